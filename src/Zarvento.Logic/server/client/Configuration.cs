@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text;
 
 namespace IO.Swagger.Client;
@@ -86,7 +87,7 @@ public class Configuration
     /// <summary>Made once, on first use; it binds a client on the development base path.</summary>
     public static Configuration Default { get; } = new(timeout: HttpTransport.DefaultTimeout, userAgent: DefaultUserAgent);
 
-    public ApiClient ApiClient { get; set; } = null!;
+    public ApiClient ApiClient { get; set; }
 
     public IDictionary<string, string> DefaultHeader { get; set; }
 
@@ -133,26 +134,11 @@ public class Configuration
         set => dateTimeFormat = string.IsNullOrEmpty(value) ? ISO8601_DATETIME_FORMAT : value;
     }
 
+    /// <summary>Binds the given client, else the default configuration's, else a new one on the development base path.</summary>
+    [MemberNotNull(nameof(ApiClient))]
     public void setApiClientUsingDefault(ApiClient? apiClient = null)
     {
-        Configuration? shared = DefaultIfMade;
-        if (apiClient is not null)
-        {
-            if (shared is not null && shared.ApiClient is null)
-            {
-                shared.ApiClient = apiClient;
-            }
-
-            ApiClient = apiClient;
-            return;
-        }
-
-        if (shared is not null && shared.ApiClient is null)
-        {
-            shared.ApiClient = new ApiClient();
-        }
-
-        ApiClient = shared?.ApiClient ?? new ApiClient();
+        ApiClient = apiClient ?? DefaultIfMade?.ApiClient ?? new ApiClient();
     }
 
     public void AddDefaultHeader(string key, string value) => DefaultHeader[key] = value;

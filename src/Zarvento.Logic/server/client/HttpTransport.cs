@@ -96,7 +96,7 @@ public sealed class HttpTransport
         {
             return ServerAnswer.NoAnswer($"The request timed out after {timeoutMilliseconds} ms.");
         }
-        catch (Exception error) when (error is HttpRequestException or IOException or OperationCanceledException)
+        catch (Exception error) when (error is HttpRequestException or IOException or OperationCanceledException or NotSupportedException)
         {
             return ServerAnswer.NoAnswer(error.Message);
         }

@@ -43,10 +43,17 @@ public class ErrorRuleTests
         }
     }
 
-    [Fact]
-    public void NoServerListeningGivesCodeZeroWithTheTransportText()
+    public static TheoryData<string> Unreachable => new()
     {
-        var api = new DefaultApi(LoopbackServer.DeadAddress());
+        LoopbackServer.DeadAddress(),
+        "ftp://127.0.0.1/Zarvento/",
+    };
+
+    [Theory]
+    [MemberData(nameof(Unreachable))]
+    public void NoAnswerGivesCodeZeroWithTheTransportText(string baseUrl)
+    {
+        var api = new DefaultApi(baseUrl);
 
         var error = Assert.Throws<ApiException>(() => api.App());
 
