@@ -46,7 +46,9 @@ public class ApiClientTests
     [Fact]
     public void EscapesLongTextInPieces()
     {
-        string text = string.Concat(Enumerable.Repeat("a b😀", 14000));
+        // A surrogate pair straddles the first piece boundary.
+        string text = string.Concat(Enumerable.Repeat("😀a b", 14000));
+        Assert.True(char.IsHighSurrogate(text[32765]));
 
         Assert.Equal(70000, text.Length);
         Assert.Equal(Uri.EscapeDataString(text), ApiClient.UrlEncode(text));
