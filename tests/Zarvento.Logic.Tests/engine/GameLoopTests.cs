@@ -265,7 +265,7 @@ public class GameLoopTests : FreshEnvironment
     }
 
     [Fact]
-    public void Completing_an_activity_that_is_not_current_pops_nothing()
+    public void Only_the_current_activity_is_completed()
     {
         var board = new Activity("problem", activity_level_t.BOARD);
         Env.AddFutureEvent(new ActivityControlEvent(COMPLETE_ACTIVITY, board), ClientEnv.NOW);
@@ -273,7 +273,61 @@ public class GameLoopTests : FreshEnvironment
         clock.Tick();
 
         Assert.Equal(1, Env.actm.Count);
+        Env.AddFutureEvent(new ActivityControlEvent(BEGIN_ACTIVITY, board), ClientEnv.NOW);
+        clock.Tick();
+        Assert.Same(board, Env.actm.Current());
+        Env.AddFutureEvent(new ActivityControlEvent(COMPLETE_ACTIVITY, board), ClientEnv.NOW);
+        clock.Tick();
+        Assert.Equal(1, Env.actm.Count);
         Assert.Contains("ERROR: ActivityManager got complete activity Activity_problem_101 (BOARD), but it is not the current activity!", Log.Lines);
+    }
+
+    [Theory]
+    [InlineData(2, 1, true)]
+    [InlineData(1, 1, false)]
+    public void A_miss_condition_queues_its_action_only_above_the_count(int misses, int allowed, bool queued)
+    {
+        Env.numMisses = misses;
+        var then = new BaseEvent(PIECE_SHAKE, true);
+        Env.AddFutureEvent(new IfMissesEvent(then, allowed), ClientEnv.NOW);
+
+        clock.Tick();
+
+        Assert.Equal(queued, Env.timeline.Peek(out var next) && ReferenceEquals(next, then));
+    }
+
+    [Theory]
+    [InlineData("Training", 1, false)]
+    [InlineData("Alpha", 0, true)]
+    public void The_end_of_the_reset_lesson_restarts_training_or_finishes_the_instructions(string world, int levelStarts, bool finishes)
+    {
+        var exercise = new TouchExercise();
+        Env.am.playmode = exercise;
+        Env.currentWorld = new World(-1, "Training", false, false, false, -1, null) { name = world };
+        Env.addNext(FINISH_RESETBOARD_ANIMATION);
+
+        clock.Tick();
+
+        Assert.Equal(levelStarts, exercise.LevelStarts);
+        Assert.Equal(finishes, Env.timeline.Peek(out var next) && next!.eventType == FINISH_INSTRUCTIONS);
+    }
+
+    [Fact]
+    public void Position_updates_move_the_live_board_and_possible_moves_are_kept()
+    {
+        Env.model.update(Levels.TouchBoard());
+        var knight = Env.model.pieceAt(new BoardLoc(4, 4 - 1))!;
+        var target = new BoardLoc(3, 5);
+        Env.AddFutureEvent(new UpdatePiecePos(UPDATE_POSITION, knight, target), ClientEnv.NOW);
+        var moves = new SetPossibleMoves(new[] { target });
+        Env.AddFutureEvent(moves, 1f);
+
+        clock.Tick();
+        clock.RunUntilIdle();
+
+        Assert.Same(knight, Env.model.pieceAt(target));
+        Assert.Null(Env.model.pieceAt(new BoardLoc(4, 3)));
+        Assert.Same(moves.moves, Env.possibleMoves);
     }
 
     private sealed class FailingListener : BoardListener
