@@ -14,7 +14,7 @@ public class TakeTarget : MoveGamePlay
     public override HLModels GetEarlyColor() => HLModels.YELLOW;
 
     /// <summary>The taken piece disappears.</summary>
-    public override void generatePostAnimation(List<ExpectedAction> ea, Problem probs)
+    public override void generatePostAnimation(List<ExpectedAction> ea, Problem? probs)
     {
         foreach (var move in ea)
         {

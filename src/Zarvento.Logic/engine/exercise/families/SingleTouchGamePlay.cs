@@ -24,7 +24,7 @@ public abstract class SingleTouchGamePlay : GamePlay
     }
 
     /// <summary>The attacker takes the target.</summary>
-    public override void generatePostAnimation(List<ExpectedAction> ea, Problem probs)
+    public override void generatePostAnimation(List<ExpectedAction> ea, Problem? probs)
     {
         Program.Add(new AnimatePieceMove(threat, target?.getLocation(), PostWinMoveTime), 0f);
         Program.Add(new AnimatePieceDisappear(target, 0.01f), 0.75f * env.postWinAnimationTime);

@@ -10,7 +10,7 @@ namespace ZarventoClient.Control;
 /// </summary>
 public abstract partial class GamePlay
 {
-    protected void BuildTutorial(TutorialLesson lesson, List<ExpectedAction> ea, Problem prob, ReactionLogic? logic)
+    protected void BuildTutorial(TutorialLesson lesson, List<ExpectedAction> ea, Problem? prob, ReactionLogic? logic)
     {
         var program = Program;
         env.logger.Log("gen tutorial, ea: " + string.Join(", ", ea));

@@ -21,7 +21,7 @@ public class Training : GamePlay
     public override HLModels GetEarlyColor() => HLModels.YELLOW;
 
     /// <summary>The attacker takes the black piece.</summary>
-    public override void generatePostAnimation(List<ExpectedAction> ea, Problem probs)
+    public override void generatePostAnimation(List<ExpectedAction> ea, Problem? probs)
     {
         foreach (var action in ea)
         {

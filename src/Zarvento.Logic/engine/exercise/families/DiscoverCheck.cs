@@ -20,7 +20,7 @@ public class DiscoverCheck : MoveGamePlay
     public override HLModels GetEarlyColor() => HLModels.YELLOW;
 
     /// <summary>The line from the attacker to the king glows once the blocking piece has gone.</summary>
-    public override void generatePostAnimation(List<ExpectedAction> ea, Problem probs)
+    public override void generatePostAnimation(List<ExpectedAction> ea, Problem? probs)
     {
         PieceModel? attacker = null;
         foreach (var move in ea)

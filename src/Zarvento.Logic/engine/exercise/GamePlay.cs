@@ -42,7 +42,7 @@ public abstract partial class GamePlay : IStaticGamePlay
     public void startBoard()
     {
         stat = env.model;
-        generateEventProgram(env.problem!, stat, null);
+        generateEventProgram(env.problem, stat, null);
     }
 
     public EventProgram? GetEventProgram() => buildProg;
@@ -59,7 +59,7 @@ public abstract partial class GamePlay : IStaticGamePlay
 
     protected bool IsTrainingWorld => env.currentWorld?.name == TrainingWorldName;
 
-    public virtual void generateEventProgram(Problem prob, BoardStatus stat, ReactionLogic? logic)
+    public virtual void generateEventProgram(Problem? prob, BoardStatus? stat, ReactionLogic? logic)
     {
         configExpectation();
         buildProg = new EventProgram(env);
@@ -67,11 +67,11 @@ public abstract partial class GamePlay : IStaticGamePlay
         var isNormalBoard = env.currentLevel?.hasTutorial != true || IsTrainingWorld;
 
         configureBoard();
-        if (!HasEarlyPieces())
+        if (!IsPlayable())
         {
-            // Broken content: without a piece to show first there is nothing to play. The board is
+            // Broken content: an answer without its piece, or nothing to show first. The board is
             // closed at once so the level goes on instead of stopping on a missing piece.
-            env.logger.LogError("Board cannot be played, no piece to show first: " + prob);
+            env.logger.LogError("Board cannot be played, an answer names an empty square: " + prob);
             buildProg.Add(new BaseEvent(game_event_t.COMPLETE_BOARD, true), 0.1f);
             return;
         }
@@ -104,7 +104,8 @@ public abstract partial class GamePlay : IStaticGamePlay
         buildProg.Add(new BaseEvent(game_event_t.COMPLETE_BOARD, true), 0.1f);
     }
 
-    private bool HasEarlyPieces() => toHighlight.Count > 0 && toHighlight.TrueForAll(piece => piece is not null);
+    private bool IsPlayable() =>
+        toHighlight.Count > 0 && Expected.Count > 0 && Expected.TrueForAll(action => action.getFirstPieceModel() is not null);
 
     /// <summary>The logic passed in is emptied and reused; otherwise the family makes one. Then it learns the board's answers.</summary>
     protected ReactionLogic PrepareReaction(ReactionLogic? logic)
@@ -124,12 +125,12 @@ public abstract partial class GamePlay : IStaticGamePlay
         return reaction;
     }
 
-    public virtual void generateTutorial(List<ExpectedAction> ea, Problem prob, ReactionLogic? logic) =>
+    public virtual void generateTutorial(List<ExpectedAction> ea, Problem? prob, ReactionLogic? logic) =>
         BuildTutorial(TutorialLesson.Default, ea, prob, logic);
 
     public abstract void configExpectation();
 
-    public abstract void generatePostAnimation(List<ExpectedAction> ea, Problem probs);
+    public abstract void generatePostAnimation(List<ExpectedAction> ea, Problem? probs);
 
     public virtual void startLevel()
     {
@@ -203,7 +204,7 @@ public abstract partial class GamePlay : IStaticGamePlay
     }
 
     /// <summary>The early pieces appear first, each highlighted; they are the pieces the answer is about.</summary>
-    public void generateStartBoard(List<ExpectedAction> ea, Problem prob)
+    public void generateStartBoard(List<ExpectedAction> ea, Problem? prob)
     {
         foreach (var piece in toHighlight)
         {
@@ -226,7 +227,7 @@ public abstract partial class GamePlay : IStaticGamePlay
         }
     }
 
-    public void showLatePieces(List<ExpectedAction> ea, Problem prob)
+    public void showLatePieces(List<ExpectedAction> ea, Problem? prob)
     {
         var firstColor = toHighlight[0].color;
         var secondColor = BoardLayout.OtherColor(firstColor);

@@ -1,3 +1,5 @@
+using ZarventoClient.Model;
+
 namespace ZarventoClient.Control;
 
 /// <summary>
@@ -34,7 +36,7 @@ public class PlayFactory
     private static volatile Dictionary<string, Type>? modeTypes;
     private static volatile Dictionary<string, Type>? defenceModeTypes;
 
-    public GamePlay? InstantiatePlayForLevel(ClientEnv env, ZarventoClient.Model.InvLevel level)
+    public virtual GamePlay? InstantiatePlayForLevel(ClientEnv env, InvLevel level)
     {
         if (modeTypes is null)
         {
@@ -57,7 +59,7 @@ public class PlayFactory
         return play;
     }
 
-    public static GamePlay? Instantiate(string playMode)
+    public static GamePlay? Instantiate(string? playMode)
     {
         foreach (var (mode, _, make) in families)
         {

@@ -62,11 +62,11 @@ public abstract class MultiTouchGamePlay : GamePlay
 
     public override int GetExpectedActionsCountToComplete() => Expected.Count;
 
-    public override void generateTutorial(List<ExpectedAction> ea, Problem prob, ReactionLogic? logic) =>
+    public override void generateTutorial(List<ExpectedAction> ea, Problem? prob, ReactionLogic? logic) =>
         BuildTutorial(TutorialLesson.MultiTouch, ea, prob, logic);
 
     /// <summary>Each attacker moves onto its target, one after another, then the targets vanish in turn.</summary>
-    public override void generatePostAnimation(List<ExpectedAction> ea, Problem probs)
+    public override void generatePostAnimation(List<ExpectedAction> ea, Problem? probs)
     {
         for (var i = 0; i < targets.Count && i < threats.Count; i++)
         {
@@ -79,7 +79,7 @@ public abstract class MultiTouchGamePlay : GamePlay
         }
     }
 
-    protected static void HighlightTouched(ClientEnv env, PieceModel pm, HLModels color, List<Event> results)
+    protected static void HighlightTouched(ClientEnv env, PieceModel? pm, HLModels color, List<Event> results)
     {
         env.logger.Log("Partial Success - adding a highlight event for " + pm);
         results.Add(new AnimatePieceHighlight(pm, color, 1.0f));

@@ -21,10 +21,10 @@ public class FindMultiThreats : MultiTouchGamePlay
 
     protected override pieceTouchHandler BoardComplete => CompleteBoardHandler;
 
-    public static void PartialSuccessHandler(ClientEnv env, PieceModel pm, BoardLoc loc, List<Event> results) =>
+    public static void PartialSuccessHandler(ClientEnv env, PieceModel? pm, BoardLoc? loc, List<Event> results) =>
         HighlightTouched(env, pm, HLModels.RED, results);
 
-    public static void CompleteBoardHandler(ClientEnv env, PieceModel pm, BoardLoc loc, List<Event> results) =>
+    public static void CompleteBoardHandler(ClientEnv env, PieceModel? pm, BoardLoc? loc, List<Event> results) =>
         Instance?.ClearRoles();
 
     public override void startLevel() => env.score = 0;

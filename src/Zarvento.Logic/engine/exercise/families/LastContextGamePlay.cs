@@ -20,7 +20,7 @@ public abstract class LastContextGamePlay : MoveGamePlay
 
     public override HLModels GetEarlyColor() => HLModels.RED;
 
-    public override void generatePostAnimation(List<ExpectedAction> ea, Problem probs)
+    public override void generatePostAnimation(List<ExpectedAction> ea, Problem? probs)
     {
     }
 }

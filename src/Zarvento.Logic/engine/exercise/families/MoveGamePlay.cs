@@ -15,7 +15,7 @@ public abstract class MoveGamePlay : GamePlay
 
     public override Problem modifyProblem(Problem input) => FlipUnlessPlayingSideToMove(input);
 
-    public override void generateTutorial(List<ExpectedAction> ea, Problem prob, ReactionLogic? logic) =>
+    public override void generateTutorial(List<ExpectedAction> ea, Problem? prob, ReactionLogic? logic) =>
         BuildTutorial(Lesson, ea, prob, logic);
 
     /// <summary>The piece on the first context square of the first expected move, if there is one.</summary>

@@ -21,7 +21,7 @@ public class ThreatenTarget : MoveGamePlay
     public override HLModels GetEarlyColor() => HLModels.YELLOW;
 
     /// <summary>A piece the threatening move took disappears, and the threatened piece is highlighted.</summary>
-    public override void generatePostAnimation(List<ExpectedAction> ea, Problem probs)
+    public override void generatePostAnimation(List<ExpectedAction> ea, Problem? probs)
     {
         foreach (var move in ea)
         {

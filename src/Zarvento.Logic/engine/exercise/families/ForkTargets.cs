@@ -13,7 +13,7 @@ public class ForkTargets : MoveGamePlay
     public override HLModels GetEarlyColor() => HLModels.RED;
 
     /// <summary>A piece the forking move took disappears; a quiet fork closes without animation.</summary>
-    public override void generatePostAnimation(List<ExpectedAction> ea, Problem probs)
+    public override void generatePostAnimation(List<ExpectedAction> ea, Problem? probs)
     {
         foreach (var move in ea)
         {
