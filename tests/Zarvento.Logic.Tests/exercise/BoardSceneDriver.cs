@@ -10,7 +10,7 @@ namespace Zarvento.Logic.Tests.Exercise;
 /// rotation lessons, the training panel and the tutorial's continue button, and feeds the player's
 /// taps and drops as the scene's input would.
 /// </summary>
-internal sealed class BoardSceneDriver : BoardListener
+public sealed class BoardSceneDriver : BoardListener
 {
     /// <summary>One frame, which is also one fixed step of the board clock.</summary>
     public const float Step = 0.02f;
@@ -34,6 +34,9 @@ internal sealed class BoardSceneDriver : BoardListener
 
     /// <summary>The clock time at which each event of <see cref="Handled"/> was handled.</summary>
     public List<float> HandledAt { get; } = new();
+
+    /// <summary>The handled events that the board's program was holding for: its own synchronous entries.</summary>
+    public List<Event> ProgramHeld { get; } = new();
 
     /// <summary>What the player does when a board's reaction begins.</summary>
     public Action<BoardSceneDriver>? Player { get; set; }
@@ -126,6 +129,11 @@ internal sealed class BoardSceneDriver : BoardListener
     {
         Handled.Add(ev);
         HandledAt.Add(Now);
+        if (ReferenceEquals(env.am.executing, ev))
+        {
+            ProgramHeld.Add(ev);
+        }
+
         switch (ev.eventType)
         {
             case game_event_t.START_BOARD_PLAY:

@@ -6,12 +6,10 @@ using ZarventoClient.Model;
 namespace Zarvento.Logic.Tests.Exercise;
 
 /// <summary>Small boards for every play mode, and the environment and levels they are played in.</summary>
-internal static class ExerciseFixtures
+public static class ExerciseFixtures
 {
     /// <summary>One board: its pieces ("Ke1" is a white king on e1, "ra8" a black rook on a8) and its answers.</summary>
     public sealed record BoardSpec(string Pieces, params (string play, string context)[] Answers);
-
-    public static readonly string[] TouchModes = { "Find:Target", "Find:Threat", "Find:MultiTargets", "Find:MultiThreats" };
 
     /// <summary>Three boards per content play mode, White to move.</summary>
     public static readonly Dictionary<string, BoardSpec[]> Boards = new()
@@ -84,7 +82,11 @@ internal static class ExerciseFixtures
         },
     };
 
-    public static bool IsTouchMode(string mode) => TouchModes.Contains(mode);
+    public static readonly string[] MoveModes =
+        { "Take:Target", "Threaten:Targets", "Check:Target", "Fork:Targets", "Evade:Threat", "Defend:Targets", "Discover:Check" };
+
+    /// <summary>Touch modes answer with a square; the training world's boards are touch boards too.</summary>
+    public static bool IsTouchMode(string mode) => !MoveModes.Contains(mode);
 
     /// <summary>A fresh environment, as at the start of the app, with every onboarding lesson done.</summary>
     public static ClientEnv NewEnv()
@@ -132,6 +134,16 @@ internal static class ExerciseFixtures
 
     public static BaseLevel MakeContentLevel(ClientEnv env, string mode) =>
         MakeCurrentLevel(env, mode, Boards[mode].Select((spec, i) => MakeProblem(mode, spec, (100 + i).ToString())));
+
+    /// <summary>Plays a level of the given boards to its end and hands back the driver that saw it.</summary>
+    public static BoardSceneDriver PlayBoards(ClientEnv env, string mode, IEnumerable<BoardSpec> boards,
+        Action<BoardSceneDriver>? player = null, bool tutorial = false)
+    {
+        MakeCurrentLevel(env, mode, boards.Select((spec, i) => MakeProblem(mode, spec, (i + 1).ToString())), tutorial);
+        var driver = new BoardSceneDriver(env) { Player = player ?? Players.Right };
+        driver.PlayLevel();
+        return driver;
+    }
 
     /// <summary>A training level as the ship menu builds it: ten generated boards of one piece type.</summary>
     public static BaseLevel MakeTrainingLevel(ClientEnv env, ChessTypes piece, int boards = 10)

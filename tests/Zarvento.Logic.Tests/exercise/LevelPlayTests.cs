@@ -3,6 +3,7 @@ using ZarventoClient.Control;
 using ZarventoClient.Model;
 using ZarventoClient.Player;
 using static Zarvento.Logic.Tests.Exercise.ExerciseFixtures;
+using static Zarvento.Logic.Tests.Exercise.Players;
 
 namespace Zarvento.Logic.Tests.Exercise;
 
@@ -10,17 +11,6 @@ namespace Zarvento.Logic.Tests.Exercise;
 [Collection(ProcessStateCollection.Name)]
 public class LevelPlayTests
 {
-    public enum Slip
-    {
-        None,
-        WrongTouch,
-        FailedDrop,
-    }
-
-    private const float ThinkTime = 1.6f;
-    private const float TapGap = 0.3f;
-    private const float DropDelay = 0.2f;
-
     /// <summary>Seconds between the player's last input and the board clock stopping: the touch's lead, the reaction's events.</summary>
     private const float ReactionLatency = 0.3f;
 
@@ -52,7 +42,7 @@ public class LevelPlayTests
     {
         var env = NewEnv();
         var level = mode == PlayFactory.TrainingMode ? MakeTrainingLevel(env, ChessTypes.KNIGHT, 3) : MakeContentLevel(env, mode);
-        var driver = new BoardSceneDriver(env) { Player = d => PlayRightAnswer(d, slip) };
+        var driver = new BoardSceneDriver(env) { Player = d => Answer(d, slip) };
 
         driver.PlayLevel();
 
@@ -107,7 +97,7 @@ public class LevelPlayTests
             Player = d =>
             {
                 played.Add(d.Env.problem!);
-                PlayRightAnswer(d, Slip.None);
+                Answer(d, Slip.None);
             },
         };
 
@@ -125,7 +115,7 @@ public class LevelPlayTests
     {
         var env = NewEnv();
         var level = MakeTrainingLevel(env, ChessTypes.BISHOP);
-        var driver = new BoardSceneDriver(env) { Player = d => PlayRightAnswer(d, Slip.None) };
+        var driver = new BoardSceneDriver(env) { Player = d => Answer(d, Slip.None) };
 
         driver.PlayLevel();
 
@@ -142,7 +132,7 @@ public class LevelPlayTests
     {
         var env = NewEnv();
         MakeTrainingLevel(env, ChessTypes.ROOK, 1);
-        var driver = new BoardSceneDriver(env) { Player = d => PlayRightAnswer(d, Slip.None) };
+        var driver = new BoardSceneDriver(env) { Player = d => Answer(d, Slip.None) };
 
         driver.PlayLevel();
 
@@ -180,46 +170,5 @@ public class LevelPlayTests
         }
 
         return time + (slip == Slip.FailedDrop ? 2 * DropDelay : 0f) + DropDelay;
-    }
-
-    /// <summary>The player's answer to the current board: the expected touches or the first expected move, after an optional slip.</summary>
-    private static void PlayRightAnswer(BoardSceneDriver driver, Slip slip)
-    {
-        var play = driver.Env.am.playmode!;
-        var expected = play.getExpectedAction()!;
-        var expectedPieces = expected.Select(action => action.getFirstPieceModel()).ToList();
-        var t = ThinkTime;
-        if (slip == Slip.WrongTouch)
-        {
-            var bystander = play.stat!.getPieces().First(piece => !expectedPieces.Contains(piece));
-            driver.After(t, () => driver.TapPiece(bystander));
-            t += TapGap;
-        }
-
-        if (expected[0] is ExpectMove move)
-        {
-            if (slip == Slip.FailedDrop)
-            {
-                driver.After(t, () => driver.TapPiece(move.piece!));
-                driver.After(t + DropDelay, () => driver.Drop(move.piece!.loc));
-                t += 2 * DropDelay;
-            }
-
-            driver.After(t, () => driver.TapPiece(move.piece!));
-            driver.After(t + DropDelay, () => driver.Drop(move.targLoc));
-            return;
-        }
-
-        if (slip == Slip.FailedDrop)
-        {
-            driver.After(t, () => driver.Drop(expectedPieces[0]!.loc));
-            t += DropDelay;
-        }
-
-        foreach (var piece in expectedPieces.Distinct())
-        {
-            driver.After(t, () => driver.TapPiece(piece!));
-            t += TapGap;
-        }
     }
 }
