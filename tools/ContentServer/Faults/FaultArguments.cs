@@ -33,8 +33,11 @@ public static class FaultArguments
         }
     }
 
-    private static IEnumerable<string> Items(string value) =>
-        value.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+    private static string[] Items(string value)
+    {
+        var items = value.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        return items.Length > 0 ? items : throw new ArgumentException($"A fault switch needs a value, got '{value}'");
+    }
 
     /// <summary>Routes are written with or without their leading slash.</summary>
     private static string Route(string text) => text == "*" || text.StartsWith('/') ? text : "/" + text;
@@ -44,7 +47,7 @@ public static class FaultArguments
         foreach (var item in Items(value))
         {
             var parts = item.Split('=', 2, StringSplitOptions.TrimEntries);
-            if (parts.Length != 2 || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var number))
+            if (parts.Length != 2 || parts[0].Length == 0 || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var number))
             {
                 throw new ArgumentException($"{name} expects route=number, got '{item}'");
             }

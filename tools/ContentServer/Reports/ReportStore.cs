@@ -14,6 +14,9 @@ public sealed class ReportStore
     private readonly List<StoredReport> reports = [];
     private readonly string? path;
 
+    // A run that stopped in the middle of a line leaves no line feed; the next report must not join that line.
+    private bool lineOpen;
+
     public ReportStore(string? path, ILogger logger)
     {
         this.path = path;
@@ -22,6 +25,7 @@ public sealed class ReportStore
             return;
         }
 
+        lineOpen = EndsInsideALine(path);
         var lineNumber = 0;
         foreach (var line in File.ReadLines(path))
         {
@@ -50,12 +54,26 @@ public sealed class ReportStore
             if (path is not null)
             {
                 using var file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
-                file.Write(Encoding.UTF8.GetBytes(JsonSerializer.Serialize(report, WireJson.Options) + "\n"));
+                var line = JsonSerializer.Serialize(report, WireJson.Options) + "\n";
+                file.Write(Encoding.UTF8.GetBytes(lineOpen ? "\n" + line : line));
                 file.Flush(flushToDisk: true);
+                lineOpen = false;
             }
 
             reports.Add(report);
         }
+    }
+
+    private static bool EndsInsideALine(string path)
+    {
+        using var file = File.OpenRead(path);
+        if (file.Length == 0)
+        {
+            return false;
+        }
+
+        file.Seek(-1, SeekOrigin.End);
+        return file.ReadByte() != '\n';
     }
 
     public IReadOnlyList<StoredReport> Snapshot()
