@@ -19,6 +19,11 @@ public static class ContentServerApp
         builder.WebHost.UseUrls(options.Urls);
         builder.WebHost.ConfigureKestrel(kestrel => kestrel.Limits.MaxRequestBodySize = MaxRequestBodyBytes);
         builder.Logging.SetMinimumLevel(options.MinimumLogLevel);
+        if (options.MinimumLogLevel >= LogLevel.Information)
+        {
+            // One line per request from the framework drowns the server's own lines.
+            builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
+        }
 
         var app = builder.Build();
         var state = new ServerState(
