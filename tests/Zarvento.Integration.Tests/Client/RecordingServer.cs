@@ -12,7 +12,10 @@ using Zarvento.Integration.Tests.ContentGen;
 namespace Zarvento.Integration.Tests.Client;
 
 /// <summary>One request as the content server received it, body as sent.</summary>
-public sealed record ReceivedRequest(string Method, string PathAndQuery, string? Authorization, string Body);
+public sealed record ReceivedRequest(string Method, string PathAndQuery, IReadOnlyDictionary<string, string> Headers, string Body)
+{
+    public string? Header(string name) => Headers.TryGetValue(name, out var value) ? value : null;
+}
 
 /// <summary>The content server on a free loopback port over the committed content, keeping every request it receives.</summary>
 public sealed class RecordingServer : IAsyncDisposable
@@ -46,15 +49,22 @@ public sealed class RecordingServer : IAsyncDisposable
             context.Request.EnableBuffering();
             var body = await new StreamReader(context.Request.Body, leaveOpen: true).ReadToEndAsync();
             context.Request.Body.Position = 0;
-            var authorization = context.Request.Headers.Authorization.ToString();
-            server!.Requests.Enqueue(new ReceivedRequest(
-                context.Request.Method, context.Request.Path + context.Request.QueryString, authorization.Length > 0 ? authorization : null, body));
+            var headers = context.Request.Headers.ToDictionary(header => header.Key, header => header.Value.ToString(), StringComparer.OrdinalIgnoreCase);
+            server!.Requests.Enqueue(new ReceivedRequest(context.Request.Method, context.Request.Path + context.Request.QueryString, headers, body));
             await next(context);
         });
         await app.StartAsync();
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
         server = new RecordingServer(app, address.TrimEnd('/') + "/");
         return server;
+    }
+
+    /// <summary>Replaces the fault switches of the running server.</summary>
+    public async Task SetFaultsAsync(string faultsJson)
+    {
+        using var client = new HttpClient();
+        var answer = await client.PutAsync(BaseUrl + "admin/faults", new StringContent(faultsJson, System.Text.Encoding.UTF8, "application/json"));
+        answer.EnsureSuccessStatusCode();
     }
 
     public IEnumerable<ReceivedRequest> To(string path) =>
