@@ -114,7 +114,9 @@ public class ExerciseBaseTests
         { "Find:Target", new BoardSpec("Ke1 ke8 Ra1 na5", ("a5", "b1")) },
         { "Find:Target", new BoardSpec("Ke1 ke8 Ra1 na5") },
         { "Find:MultiThreats", new BoardSpec("Ke1 kh8 Rd1 qd5", ("c4", "d5")) },
+        { "Find:MultiTargets", new BoardSpec("Ke1 kh8 Nd5 rc7 qe7", ("c7", "d5"), ("e7", "b1")) },
         { "Take:Target", new BoardSpec("Ke1 ke8 Ra1 na5", ("b1a5", "a5")) },
+        { "Find:Target", new BoardSpec("Ke1 ke8 Ra1 na5", ("a5", "z9")) },
         { "Evade:Threat", new BoardSpec("Ke1 kh8 Na4 ra8", ("a4c3", "a4 a7")) },
         { "Discover:Check", new BoardSpec("Kh1 ka8 Ra1 Na4", ("a4c5", "b8 a1")) },
     };
@@ -139,6 +141,7 @@ public class ExerciseBaseTests
     [InlineData(" e2e4 ", "e4 e2")]
     [InlineData("e4 f5", "e4 f5")]
     [InlineData("e4", "e4")]
+    [InlineData("e4 x9 f5", "e4 f5")]
     public void A_move_answer_context_is_one_move_destination_first_or_squares_in_order(string context, string squares)
     {
         var env = NewEnv();
