@@ -9,11 +9,16 @@ namespace ZarventoClient;
 /// </summary>
 public class BoardLoc : IContext, IEquatable<BoardLoc>
 {
+    private static readonly BoardLoc[] OnBoard = Enumerable.Range(0, 64).Select(i => new BoardLoc(i % 8, i / 8)).ToArray();
+
     public BoardLoc(int x, int y)
     {
         this.x = x;
         this.y = y;
     }
+
+    /// <summary>A shared square of the board; 0 &lt;= x, y &lt;= 7.</summary>
+    internal static BoardLoc Shared(int x, int y) => OnBoard[(y * 8) + x];
 
     public int x { get; }
 

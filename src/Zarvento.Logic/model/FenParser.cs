@@ -1,4 +1,5 @@
 using System.IO;
+using System.Runtime.InteropServices;
 
 namespace ZarventoClient.Model;
 
@@ -135,11 +136,7 @@ public sealed class FenParser
         }
 
         var read = new Problem { FenString = fenString, Layout = layout, ColorToMove = toMove };
-        foreach (var (_, (color, _)) in layout)
-        {
-            read.numPieces[color] = read.numPieces.GetValueOrDefault(color) + 1;
-        }
-
+        CountPieces(read.numPieces);
         prob = read;
         return 0;
     }
@@ -190,7 +187,7 @@ public sealed class FenParser
                     return false;
                 }
 
-                layout[new BoardLoc(x, y)] = (char.IsLower(c) ? Colors.Black : Colors.White, type);
+                layout[BoardLoc.Shared(x, y)] = (char.IsLower(c) ? Colors.Black : Colors.White, type);
                 x++;
             }
             else
@@ -245,6 +242,15 @@ public sealed class FenParser
         }
 
         return true;
+    }
+
+    /// <summary>One entry per colour on the board, made at the colour's first piece.</summary>
+    private void CountPieces(Dictionary<Colors, int> numPieces)
+    {
+        foreach (var (_, (color, _)) in layout)
+        {
+            CollectionsMarshal.GetValueRefOrAddDefault(numPieces, color, out _)++;
+        }
     }
 
     private void Report(int at, char unexpected)

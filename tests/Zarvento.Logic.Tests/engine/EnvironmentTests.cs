@@ -131,4 +131,62 @@ public class EnvironmentTests : FreshEnvironment
         Assert.Equal(instruction_suppress_mode_t.SKIP_NEXT_INSTRUCTIONS, Env.instructionMode);
         Assert.Equal(instruction_suppress_mode_t.SKIP_NEXT_INSTRUCTIONS, Env.saveInsMode["Find:Target"]);
     }
+
+    [Fact]
+    public void Getting_a_catalog_parses_it_once_and_starts_loading_its_worlds()
+    {
+        var loader = new CacheLocator();
+        var downloader = new RecordingDownloader(Env);
+        Env.cg = downloader;
+        var map = Env.catalogMapDictionary[ChallengeLevel.MEDIUM];
+
+        Env.GetCatalog("https://server", loader, map, ChallengeLevel.MEDIUM, false);
+
+        Assert.Equal(("https://server", "catalogMedium", 3), downloader.Parsed);
+        Assert.Same(downloader.Made, Env.catalog);
+        Assert.Equal(new[] { 11, 12 }, downloader.Loaded.ids);
+        Assert.Equal(("/data/catalogMedium.json", ChallengeLevel.MEDIUM), (downloader.Loaded.path, downloader.Loaded.mode));
+        Assert.Contains("ids => 2", Log.Lines);
+        Assert.Null(map.catalog);
+
+        map.catalog = downloader.Made;
+        downloader.Parsed = default;
+        Env.GetCatalog("https://server", loader, map, ChallengeLevel.MEDIUM, false);
+        Assert.Equal(default, downloader.Parsed);
+    }
+
+    private sealed class CacheLocator : ResourceLoadInterface
+    {
+        public string LoadFile(string path) => string.Empty;
+
+        public string GetCatalogPath(string path) => "/data/" + path + ".json";
+
+        public string GetWorldSavePath(string worldId) => "/data/" + worldId + ".json";
+    }
+
+    private sealed class RecordingDownloader : ZarventoClient.Model.JsonCatalogGenerator
+    {
+        public RecordingDownloader(ClientEnv env)
+            : base(env)
+        {
+        }
+
+        public ZarventoClient.Model.Catalog Made { get; } = new()
+        {
+            new ZarventoClient.Model.World(11, "Find:Target", true, false, false, 1, null),
+            new ZarventoClient.Model.World(12, "Take:Target", true, false, false, 1, null),
+        };
+
+        public (string url, string file, int id) Parsed { get; set; }
+
+        public (int[] ids, string path, ChallengeLevel mode) Loaded { get; private set; }
+
+        public override ZarventoClient.Model.Catalog ParseEmptyCatalogAPI(string url, ResourceLoadInterface loader, string catalogPath, int catalogId, bool offline)
+        {
+            Parsed = (url, catalogPath, catalogId);
+            return Made;
+        }
+
+        public override void LoadWorldsAPI(int[] ids, string catalogPath, ChallengeLevel challenge) => Loaded = (ids, catalogPath, challenge);
+    }
 }

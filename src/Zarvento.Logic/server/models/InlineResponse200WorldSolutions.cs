@@ -1,14 +1,11 @@
-using System.Globalization;
-using System.IO;
 using System.Text;
-using System.Text.Encodings.Web;
-using System.Text.Json;
 using System.Text.Json.Serialization;
+using IO.Swagger.Client;
 
 namespace IO.Swagger.Model;
 
-/// <summary>One expected answer of a board as the server sends it.</summary>
-public class InlineResponse200WorldSolutions
+/// <summary>One expected answer of a board; its indented JSON travels in the move log and the board reports.</summary>
+public class InlineResponse200WorldSolutions : IEquatable<InlineResponse200WorldSolutions>
 {
     public InlineResponse200WorldSolutions(
         string? Move = null,
@@ -18,12 +15,12 @@ public class InlineResponse200WorldSolutions
         string? Dev = null,
         float? Score = null)
     {
-        this.Move = Move ?? throw Missing(nameof(Move));
-        this.Play = Play ?? throw Missing(nameof(Play));
-        this.Context = Context ?? throw Missing(nameof(Context));
-        this.Score = Score ?? throw Missing(nameof(Score));
+        this.Move = Move ?? throw RequiredMember.Missing(nameof(Move), nameof(InlineResponse200WorldSolutions));
+        this.Play = Play ?? throw RequiredMember.Missing(nameof(Play), nameof(InlineResponse200WorldSolutions));
+        this.Context = Context ?? throw RequiredMember.Missing(nameof(Context), nameof(InlineResponse200WorldSolutions));
         this.PlayMode = PlayMode;
         this.Dev = Dev;
+        this.Score = Score ?? throw RequiredMember.Missing(nameof(Score), nameof(InlineResponse200WorldSolutions));
     }
 
     [JsonConstructor]
@@ -49,57 +46,75 @@ public class InlineResponse200WorldSolutions
     [JsonPropertyName("score")]
     public float? Score { get; set; }
 
-    /// <summary>The indented JSON text that travels in the move log and the board reports.</summary>
-    public string ToJson()
+    public override string ToString()
     {
-        var buffer = new MemoryStream();
-        var options = new JsonWriterOptions
+        var text = new StringBuilder();
+        text.Append("class InlineResponse200WorldSolutions {\n");
+        text.Append("  Move: ").Append(MessageText.Of(Move)).Append('\n');
+        text.Append("  Play: ").Append(MessageText.Of(Play)).Append('\n');
+        text.Append("  Context: ").Append(MessageText.Of(Context)).Append('\n');
+        text.Append("  PlayMode: ").Append(MessageText.Of(PlayMode)).Append('\n');
+        text.Append("  Dev: ").Append(MessageText.Of(Dev)).Append('\n');
+        text.Append("  Score: ").Append(MessageText.Of(Score)).Append('\n');
+        text.Append("}\n");
+        return text.ToString();
+    }
+
+    public string ToJson() => MessageJson.ToIndentedJson(this);
+
+    public override bool Equals(object? input) => Equals(input as InlineResponse200WorldSolutions);
+
+    public bool Equals(InlineResponse200WorldSolutions? input)
+    {
+        if (input is null)
         {
-            Indented = true,
-            IndentSize = 2,
-            NewLine = "\n",
-            Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-        };
-        using (var writer = new Utf8JsonWriter(buffer, options))
+            return false;
+        }
+
+        return string.Equals(Move, input.Move, StringComparison.Ordinal)
+            && string.Equals(Play, input.Play, StringComparison.Ordinal)
+            && string.Equals(Context, input.Context, StringComparison.Ordinal)
+            && string.Equals(PlayMode, input.PlayMode, StringComparison.Ordinal)
+            && string.Equals(Dev, input.Dev, StringComparison.Ordinal)
+            && Nullable.Equals(Score, input.Score);
+    }
+
+    public override int GetHashCode()
+    {
+        unchecked
         {
-            writer.WriteStartObject();
-            WriteText(writer, "move", Move);
-            WriteText(writer, "play", Play);
-            WriteText(writer, "context", Context);
-            WriteText(writer, "playMode", PlayMode);
-            WriteText(writer, "dev", Dev);
-            if (Score is float score)
+            int hash = 41;
+            if (Move is not null)
             {
-                writer.WritePropertyName("score");
-                writer.WriteRawValue(FloatText(score));
+                hash = (hash * 59) + Move.GetHashCode();
             }
 
-            writer.WriteEndObject();
+            if (Play is not null)
+            {
+                hash = (hash * 59) + Play.GetHashCode();
+            }
+
+            if (Context is not null)
+            {
+                hash = (hash * 59) + Context.GetHashCode();
+            }
+
+            if (PlayMode is not null)
+            {
+                hash = (hash * 59) + PlayMode.GetHashCode();
+            }
+
+            if (Dev is not null)
+            {
+                hash = (hash * 59) + Dev.GetHashCode();
+            }
+
+            if (Score is not null)
+            {
+                hash = (hash * 59) + Score.Value.GetHashCode();
+            }
+
+            return hash;
         }
-
-        return Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
     }
-
-    private static void WriteText(Utf8JsonWriter writer, string name, string? value)
-    {
-        if (value is not null)
-        {
-            writer.WriteString(name, value);
-        }
-    }
-
-    /// <summary>Seven significant digits, nine when seven do not read back; always with a decimal point.</summary>
-    private static string FloatText(float value)
-    {
-        string text = value.ToString("G7", CultureInfo.InvariantCulture);
-        if (float.Parse(text, CultureInfo.InvariantCulture) != value)
-        {
-            text = value.ToString("G9", CultureInfo.InvariantCulture);
-        }
-
-        return text.Contains('.') || text.Contains('E') ? text : text + ".0";
-    }
-
-    private static InvalidDataException Missing(string member) =>
-        new($"{member} is a required property for InlineResponse200WorldSolutions and cannot be null");
 }

@@ -23,6 +23,8 @@ public sealed class AnsweringListener : BoardListener
 
     public List<Event> Handled { get; } = new();
 
+    public Action<Event>? OnPost { get; set; }
+
     public List<Problem?> ProblemsPlayed { get; } = new();
 
     public List<game_event_t> HandledTypes => Handled.Select(e => e.eventType).ToList();
@@ -46,5 +48,6 @@ public sealed class AnsweringListener : BoardListener
                 env.AddFutureEvent(new PieceTouchEvent(game_event_t.PICK_PIECE, env.model.pieceAt(Answer)), ThinkTime);
                 break;
         }
+        OnPost?.Invoke(ev);
     }
 }
