@@ -136,6 +136,22 @@ public class ExerciseBaseTests
         Assert.Equal(game_event_t.COMPLETE_LEVEL, driver.Handled[^1].eventType);
     }
 
+    [Fact]
+    public void A_move_board_given_a_touch_answer_is_skipped_with_an_error_line()
+    {
+        var env = NewEnv();
+        var log = new RecordingLogger();
+        env.logger = log;
+        var wrongKind = MakeProblem("Find:Target", Boards["Find:Target"][0]);
+        MakeCurrentLevel(env, "Take:Target", new[] { wrongKind, MakeProblem("Take:Target", Boards["Take:Target"][1]) });
+        var driver = new BoardSceneDriver(env) { Player = Players.Right };
+
+        driver.PlayLevel();
+
+        Assert.Contains("A move board got an answer of another kind: Touch a5 (0, 4) because a1(Find:Target)", log.Errors);
+        Assert.Single(driver.Handled.OfType<MarkSolutionEvent>());
+    }
+
     [Theory]
     [InlineData("e2e4", "e4 e2")]
     [InlineData(" e2e4 ", "e4 e2")]

@@ -125,6 +125,14 @@ public class LevelPlayTests
         var practice = driver.Handled.OfType<ChangeInstructionEvent>().Single();
         Assert.Equal("Practice: You are shown two white BISHOPS, touch the one that can capture the black piece.", practice.GetDescription());
         Assert.DoesNotContain(driver.Handled, ev => ev.eventType == game_event_t.START_COUNTDOWN_TIMER);
+
+        // Each board closes with the attacker taking the black piece.
+        var closing = TouchFamilyTests.ClosingOf(driver);
+        var take = Assert.IsType<ZarventoClient.Animate.AnimatePieceMove>(closing[0]);
+        var gone = Assert.IsType<ZarventoClient.Animate.AnimatePieceDisappear>(closing[1]);
+        Assert.Equal((Colors.White, Colors.Black), (take.Piece!.color, gone.Piece!.color));
+        Assert.Equal(gone.Piece.loc, take.Loc);
+        Assert.Equal(0.1f, gone.Duration);
     }
 
     /// <summary>A training board is shown attacker first, then the decoy, and the black piece after the stare time.</summary>
