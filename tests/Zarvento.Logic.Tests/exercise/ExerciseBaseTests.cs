@@ -109,21 +109,21 @@ public class ExerciseBaseTests
         }
     }
 
-    public static TheoryData<string, BoardSpec> UnplayableBoards => new()
+    public static TheoryData<string, BoardSetup> UnplayableBoards => new()
     {
-        { "Find:Target", new BoardSpec("Ke1 ke8 Ra1 na5", ("a5", "b1")) },
-        { "Find:Target", new BoardSpec("Ke1 ke8 Ra1 na5") },
-        { "Find:MultiThreats", new BoardSpec("Ke1 kh8 Rd1 qd5", ("c4", "d5")) },
-        { "Find:MultiTargets", new BoardSpec("Ke1 kh8 Nd5 rc7 qe7", ("c7", "d5"), ("e7", "b1")) },
-        { "Take:Target", new BoardSpec("Ke1 ke8 Ra1 na5", ("b1a5", "a5")) },
-        { "Find:Target", new BoardSpec("Ke1 ke8 Ra1 na5", ("a5", "z9")) },
-        { "Evade:Threat", new BoardSpec("Ke1 kh8 Na4 ra8", ("a4c3", "a4 a7")) },
-        { "Discover:Check", new BoardSpec("Kh1 ka8 Ra1 Na4", ("a4c5", "b8 a1")) },
+        { "Find:Target", new BoardSetup("Ke1 ke8 Ra1 na5", ("a5", "b1")) },
+        { "Find:Target", new BoardSetup("Ke1 ke8 Ra1 na5") },
+        { "Find:MultiThreats", new BoardSetup("Ke1 kh8 Rd1 qd5", ("c4", "d5")) },
+        { "Find:MultiTargets", new BoardSetup("Ke1 kh8 Nd5 rc7 qe7", ("c7", "d5"), ("e7", "b1")) },
+        { "Take:Target", new BoardSetup("Ke1 ke8 Ra1 na5", ("b1a5", "a5")) },
+        { "Find:Target", new BoardSetup("Ke1 ke8 Ra1 na5", ("a5", "z9")) },
+        { "Evade:Threat", new BoardSetup("Ke1 kh8 Na4 ra8", ("a4c3", "a4 a7")) },
+        { "Discover:Check", new BoardSetup("Kh1 ka8 Ra1 Na4", ("a4c5", "b8 a1")) },
     };
 
     [Theory]
     [MemberData(nameof(UnplayableBoards))]
-    public void A_board_whose_answer_names_an_empty_square_is_skipped_with_an_error_line(string mode, BoardSpec broken)
+    public void A_board_whose_answer_names_an_empty_square_is_skipped_with_an_error_line(string mode, BoardSetup broken)
     {
         var env = NewEnv();
         var log = new RecordingLogger();
@@ -162,7 +162,7 @@ public class ExerciseBaseTests
     {
         var env = NewEnv();
         var seen = new List<BoardLoc>();
-        PlayBoards(env, "Fork:Targets", new[] { new BoardSpec("Ke1 ke8 Ne4 rb7", ("e4d6", context)) }, d =>
+        PlayBoards(env, "Fork:Targets", new[] { new BoardSetup("Ke1 ke8 Ne4 rb7", ("e4d6", context)) }, d =>
         {
             d.Env.am.playmode!.getExpectedAction()![0].Context!.getSquares(seen);
             Players.Right(d);
