@@ -135,6 +135,20 @@ public class LevelPlayTests
         Assert.Equal(0.1f, gone.Duration);
     }
 
+    [Fact]
+    public void A_training_level_marked_as_tutorial_still_plays_timed_boards()
+    {
+        var env = NewEnv();
+        var level = MakeTrainingLevel(env, ChessTypes.QUEEN);
+        level.hasTutorial = true;
+        var driver = new BoardSceneDriver(env) { Player = d => Answer(d, Slip.None) };
+
+        driver.PlayLevel();
+
+        Assert.Equal(3, driver.Handled.OfType<MarkSolutionEvent>().Count());
+        Assert.DoesNotContain(driver.Handled, ev => ev.eventType == game_event_t.FINISH_TUTORIAL);
+    }
+
     /// <summary>A training board is shown attacker first, then the decoy, and the black piece after the stare time.</summary>
     [Fact]
     public void A_training_board_holds_back_the_black_piece_for_the_stare_time()
