@@ -131,6 +131,8 @@ public sealed class FaultSwitchTests
         Assert.Equal(HttpStatusCode.OK, (await server.SendAsync(HttpMethod.Get, "world?id=201", token)).StatusCode);
         Assert.Equal(FixtureContent.FirstBoard, (await Boards(server, token, 202))[0]);
         Assert.Equal(HttpStatusCode.BadRequest, (await server.Client.PutAsync("admin/faults", new StringContent("[", Encoding.UTF8, "application/json"))).StatusCode);
+        await server.Client.PutAsync("admin/faults", new StringContent("{\"status\":null,\"badJson\":null,\"delayMs\":null}", Encoding.UTF8, "application/json"));
+        Assert.Equal(HttpStatusCode.OK, (await server.SendAsync(HttpMethod.Get, "world?id=201", token)).StatusCode);
     }
 
     private static Task<ServerUnderTest> StartWith(string name, string value)
