@@ -96,8 +96,8 @@ public sealed class FaultSwitchTests
         var broken = await Boards(server, token, 201);
         var sound = await Boards(server, token, 202);
 
-        Assert.Equal([ContentStore.UnreadableFen, "4k3/8/8/8/8/2p5/1B6/4K3 w - - 0 1", FixtureContent.FirstBoard], broken);
-        Assert.Equal([FixtureContent.FirstBoard, "4k3/8/8/8/8/2p5/1B6/4K3 w - - 0 1", FixtureContent.FirstBoard], sound);
+        Assert.Equal([ContentStore.UnreadableFen, FixtureContent.SecondBoard, FixtureContent.FirstBoard], broken);
+        Assert.Equal([FixtureContent.FirstBoard, FixtureContent.SecondBoard, FixtureContent.FirstBoard], sound);
     }
 
     [Theory]

@@ -113,8 +113,8 @@ public sealed class ReportRouteTests
     {
         await using var server = await ServerUnderTest.StartAsync();
         var token = await server.LoginAsync("player");
-        const string knightTakes = "[{\"move\":\"Nxd5\",\"play\":\"e4d5\"}]";
-        const string pawnTouched = "[{\"move\":\"d5\",\"play\":\"d5\"}]";
+        const string knightTakes = "[{\"move\":\"Nxf6\",\"play\":\"e4f6\"}]";
+        const string pawnTouched = "[{\"move\":\"f6\",\"play\":\"f6\"}]";
         await Reports.SendAsync(server, token, Board(FixtureContent.FirstBoard, knightTakes));
         await Reports.SendAsync(server, token, Board(FixtureContent.FirstBoard, knightTakes));
         await Reports.SendAsync(server, token, Board(FixtureContent.FirstBoard, pawnTouched));
