@@ -10,6 +10,7 @@ public sealed class QualityLevels
     public const string Good = "Good";
     public const string Fantastic = "Fantastic";
 
+    private readonly string[] _names = [Fast, Good, Fantastic];
     private readonly Action<string> _log;
 
     public QualityLevels(Action<string> log)
@@ -17,8 +18,6 @@ public sealed class QualityLevels
         _log = log;
         CurrentLevel = Array.IndexOf(_names, Good);
     }
-
-    private readonly string[] _names = [Fast, Good, Fantastic];
 
     public IReadOnlyList<string> Names => _names;
 
