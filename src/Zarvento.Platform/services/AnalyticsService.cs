@@ -18,10 +18,10 @@ public sealed class AnalyticsService
 
     private readonly string _path;
     private readonly string _previousPath;
-    private readonly Action<string> _log;
+    private readonly EngineLog _log;
     private readonly Lock _writing = new();
 
-    public AnalyticsService(string dataFolder, Action<string> log)
+    public AnalyticsService(string dataFolder, EngineLog log)
     {
         _path = Path.Combine(dataFolder, FileName);
         _previousPath = Path.Combine(dataFolder, PreviousFileName);
@@ -43,7 +43,7 @@ public sealed class AnalyticsService
         }
         catch (ArgumentException error)
         {
-            _log($"Analytics event {name} not recorded: {error.Message}");
+            _log.Error($"Analytics event {name} not recorded: {error.Message}");
             return false;
         }
         lock (_writing)
@@ -55,7 +55,7 @@ public sealed class AnalyticsService
             }
             catch (Exception error) when (error is IOException or UnauthorizedAccessException)
             {
-                _log($"Analytics event {name} not recorded: cannot write {_path}: {error.Message}");
+                _log.Error($"Analytics event {name} not recorded: cannot write {_path}: {error.Message}");
                 return false;
             }
         }

@@ -10,7 +10,7 @@ internal static class DeviceIdentifier
     public const string FileName = "device-id";
     public const string Unavailable = "n/a";
 
-    public static string ReadOrCreate(string dataFolder, Action<string> log)
+    public static string ReadOrCreate(string dataFolder, EngineLog log)
     {
         var path = Path.Combine(dataFolder, FileName);
         try
@@ -20,7 +20,7 @@ internal static class DeviceIdentifier
                 var stored = File.ReadAllText(path).Trim();
                 if (Guid.TryParseExact(stored, "N", out _))
                     return stored;
-                log($"The device identifier in {path} is damaged; making a new one");
+                log.Warning($"The device identifier in {path} is damaged; making a new one");
             }
             var made = Guid.NewGuid().ToString("N");
             Directory.CreateDirectory(dataFolder);
@@ -31,7 +31,7 @@ internal static class DeviceIdentifier
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            log($"Cannot keep a device identifier in {path}: {error.Message}");
+            log.Error($"Cannot keep a device identifier in {path}: {error.Message}");
             return Unavailable;
         }
     }

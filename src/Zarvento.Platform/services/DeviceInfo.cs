@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Runtime.InteropServices;
+using Zarvento.Platform.Scenes;
 
 namespace Zarvento.Platform.Services;
 
@@ -13,19 +14,15 @@ public sealed class DeviceInfo
     /// <summary>The density assumed when the screen does not report one.</summary>
     public const float DefaultDpi = 96f;
 
-    private float _dpi;
+    private readonly Screen _screen;
 
-    public DeviceInfo(string dataFolder, Action<string> log)
-        : this(DeviceIdentifier.ReadOrCreate(dataFolder, log), ReadModel(), Environment.MachineName, ReadAppVersion())
+    public DeviceInfo(string dataFolder, Screen screen, EngineLog log)
     {
-    }
-
-    internal DeviceInfo(string uniqueIdentifier, string model, string name, string appVersion)
-    {
-        UniqueIdentifier = uniqueIdentifier;
-        Model = model;
-        Name = name;
-        AppVersion = appVersion;
+        _screen = screen;
+        UniqueIdentifier = DeviceIdentifier.ReadOrCreate(dataFolder, log);
+        Model = ReadModel();
+        Name = Environment.MachineName;
+        AppVersion = ReadAppVersion();
         OperatingSystem = $"{RuntimeInformation.OSDescription} {(Environment.Is64BitOperatingSystem ? "64bit" : "32bit")}";
         PlatformName = System.OperatingSystem.IsWindows() ? "Windows" : System.OperatingSystem.IsMacOS() ? "macOS" : "Linux";
     }
@@ -49,21 +46,13 @@ public sealed class DeviceInfo
 
     public string AppVersion { get; }
 
-    /// <summary>The screen's size in pixels; set by the window as it opens and resizes.</summary>
-    public int ScreenWidth { get; private set; }
+    /// <summary>The screen's size in pixels, as the window has it now.</summary>
+    public int ScreenWidth => _screen.Width;
 
-    public int ScreenHeight { get; private set; }
+    public int ScreenHeight => _screen.Height;
 
-    /// <summary>Dots per inch of the screen; <see cref="DefaultDpi"/> when it is not known.</summary>
-    public float Dpi => _dpi > 0 && float.IsFinite(_dpi) ? _dpi : DefaultDpi;
-
-    /// <summary>Records the screen's size and density; a density of 0 means the screen gives none.</summary>
-    public void UpdateScreen(int width, int height, float dpi)
-    {
-        ScreenWidth = width;
-        ScreenHeight = height;
-        _dpi = dpi;
-    }
+    /// <summary>Dots per inch of the screen; <see cref="DefaultDpi"/> when the screen gives none (0).</summary>
+    public float Dpi => _screen.Dpi > 0 && float.IsFinite(_screen.Dpi) ? _screen.Dpi : DefaultDpi;
 
     private static string ReadModel()
     {

@@ -1,3 +1,5 @@
+using Zarvento.Platform.Time;
+
 namespace Zarvento.Platform.Services;
 
 /// <summary>
@@ -8,26 +10,26 @@ namespace Zarvento.Platform.Services;
 public sealed class GameServicesPlatform
 {
     private readonly AppSettings _settings;
-    private readonly Action<Action> _postToMainThread;
-    private readonly Action<string> _log;
+    private readonly MainThreadQueue _mainThread;
+    private readonly EngineLog _log;
     private readonly LocalLeaderboard _leaderboard;
     private readonly Func<DateTime> _utcNow;
 
-    public GameServicesPlatform(string dataFolder, AppSettings settings, Action<Action> postToMainThread, Action<string> log)
-        : this(dataFolder, settings, postToMainThread, log, Environment.UserName, () => DateTime.UtcNow)
+    public GameServicesPlatform(string dataFolder, AppSettings settings, MainThreadQueue mainThread, EngineLog log)
+        : this(dataFolder, settings, mainThread, log, Environment.UserName, () => DateTime.UtcNow)
     {
     }
 
     internal GameServicesPlatform(
         string dataFolder,
         AppSettings settings,
-        Action<Action> postToMainThread,
-        Action<string> log,
+        MainThreadQueue mainThread,
+        EngineLog log,
         string userName,
         Func<DateTime> utcNow)
     {
         _settings = settings;
-        _postToMainThread = postToMainThread;
+        _mainThread = mainThread;
         _log = log;
         _utcNow = utcNow;
         _leaderboard = new LocalLeaderboard(dataFolder, log);
@@ -64,7 +66,7 @@ public sealed class GameServicesPlatform
         Debug($"sign-in of {LocalUser.UserName}");
         LocalUser.Authenticated = LocalUser.UserName.Length > 0;
         var signedIn = LocalUser.Authenticated;
-        _postToMainThread(() => callback(signedIn));
+        _mainThread.Post(() => callback(signedIn));
     }
 
     /// <summary>
@@ -75,19 +77,19 @@ public sealed class GameServicesPlatform
     {
         Debug($"score {score} for {boardId}");
         var accepted = Post(score, boardId);
-        _postToMainThread(() => callback(accepted));
+        _mainThread.Post(() => callback(accepted));
     }
 
     private bool Post(long score, string boardId)
     {
         if (!LocalUser.Authenticated)
         {
-            _log($"Score {score} for {boardId} refused: no user is signed in");
+            _log.Warning($"Score {score} for {boardId} refused: no user is signed in");
             return false;
         }
         if (!_settings.LeaderboardIds.Contains(boardId, StringComparer.Ordinal))
         {
-            _log($"Score {score} refused: there is no leaderboard {boardId}");
+            _log.Warning($"Score {score} refused: there is no leaderboard {boardId}");
             return false;
         }
         return _leaderboard.Post(boardId, score, LocalUser.UserName, _utcNow());
@@ -113,6 +115,6 @@ public sealed class GameServicesPlatform
     private void Debug(string request)
     {
         if (DebugLogEnabled)
-            _log($"Game services: {request}");
+            _log.Info($"Game services: {request}");
     }
 }

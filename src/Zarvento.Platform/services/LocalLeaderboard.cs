@@ -15,13 +15,13 @@ internal sealed class LocalLeaderboard
     private static readonly JsonSerializerOptions Json = new() { WriteIndented = true };
 
     private readonly string _path;
-    private readonly Action<string> _log;
+    private readonly EngineLog _log;
     private readonly Dictionary<string, LeaderboardEntry> _best = new(StringComparer.Ordinal);
 
     // Set when the file exists but could not be read: writing then would lose the scores in it.
     private bool _unreadable;
 
-    public LocalLeaderboard(string dataFolder, Action<string> log)
+    public LocalLeaderboard(string dataFolder, EngineLog log)
     {
         _path = Path.Combine(dataFolder, FileName);
         _log = log;
@@ -35,7 +35,7 @@ internal sealed class LocalLeaderboard
     {
         if (_unreadable)
         {
-            _log($"Not posting to the leaderboard: {_path} could not be read");
+            _log.Error($"Not posting to the leaderboard: {_path} could not be read");
             return false;
         }
         if (_best.TryGetValue(boardId, out var best) && best.Score >= score)
@@ -48,7 +48,7 @@ internal sealed class LocalLeaderboard
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            _log($"Cannot write the leaderboard {_path}: {error.Message}");
+            _log.Error($"Cannot write the leaderboard {_path}: {error.Message}");
             if (best is null)
                 _best.Remove(boardId);
             else
@@ -77,7 +77,7 @@ internal sealed class LocalLeaderboard
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             _unreadable = true;
-            _log($"Cannot read the leaderboard {_path}: {error.Message}");
+            _log.Error($"Cannot read the leaderboard {_path}: {error.Message}");
         }
     }
 
@@ -87,11 +87,11 @@ internal sealed class LocalLeaderboard
         try
         {
             File.Move(_path, aside);
-            _log($"The leaderboard {_path} is damaged ({reason}); kept as {aside}, starting empty");
+            _log.Error($"The leaderboard {_path} is damaged ({reason}); kept as {aside}, starting empty");
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            _log($"The leaderboard {_path} is damaged ({reason}) and cannot be moved aside: {error.Message}");
+            _log.Error($"The leaderboard {_path} is damaged ({reason}) and cannot be moved aside: {error.Message}");
         }
     }
 

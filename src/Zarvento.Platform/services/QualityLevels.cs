@@ -11,9 +11,9 @@ public sealed class QualityLevels
     public const string Fantastic = "Fantastic";
 
     private readonly string[] _names = [Fast, Good, Fantastic];
-    private readonly Action<string> _log;
+    private readonly EngineLog _log;
 
-    public QualityLevels(Action<string> log)
+    public QualityLevels(EngineLog log)
     {
         _log = log;
         CurrentLevel = Array.IndexOf(_names, Good);
@@ -34,7 +34,7 @@ public sealed class QualityLevels
     {
         if (level < 0 || level >= _names.Length)
         {
-            _log($"There is no graphics quality level {level}; keeping {CurrentName}");
+            _log.Warning($"There is no graphics quality level {level}; keeping {CurrentName}");
             return;
         }
         if (level == CurrentLevel)

@@ -1,3 +1,5 @@
+using Zarvento.Platform.Time;
+
 namespace Zarvento.Platform.Services;
 
 /// <summary>
@@ -11,14 +13,14 @@ public sealed class RewardedVideoService
     public const string DefaultPlacement = "rewardedVideo";
 
     private readonly AppSettings _settings;
-    private readonly Action<Action> _postToMainThread;
-    private readonly Action<string> _log;
+    private readonly MainThreadQueue _mainThread;
+    private readonly EngineLog _log;
     private Action<ShowResult>? _resultHandler;
 
-    public RewardedVideoService(AppSettings settings, Action<Action> postToMainThread, Action<string> log)
+    public RewardedVideoService(AppSettings settings, MainThreadQueue mainThread, EngineLog log)
     {
         _settings = settings;
-        _postToMainThread = postToMainThread;
+        _mainThread = mainThread;
         _log = log;
     }
 
@@ -38,7 +40,7 @@ public sealed class RewardedVideoService
     {
         if (string.IsNullOrWhiteSpace(gameId))
         {
-            _log("The advertising service needs a game id; it stays uninitialised");
+            _log.Error("The advertising service needs a game id; it stays uninitialised");
             return;
         }
         GameId = gameId;
@@ -95,6 +97,6 @@ public sealed class RewardedVideoService
     private void Deliver(Action<ShowResult>? handler, ShowResult result)
     {
         if (handler is not null)
-            _postToMainThread(() => handler(result));
+            _mainThread.Post(() => handler(result));
     }
 }

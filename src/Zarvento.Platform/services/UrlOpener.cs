@@ -11,14 +11,14 @@ public sealed class UrlOpener
 {
     private static readonly string[] OpenableSchemes = [Uri.UriSchemeHttp, Uri.UriSchemeHttps, Uri.UriSchemeMailto];
 
-    private readonly Action<string> _log;
+    private readonly EngineLog _log;
     private readonly string? _openerPath;
 
-    public UrlOpener(Action<string> log) : this(log, FindOpener())
+    public UrlOpener(EngineLog log) : this(log, FindOpener())
     {
     }
 
-    internal UrlOpener(Action<string> log, string? openerPath)
+    internal UrlOpener(EngineLog log, string? openerPath)
     {
         _log = log;
         _openerPath = openerPath;
@@ -35,12 +35,12 @@ public sealed class UrlOpener
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || !OpenableSchemes.Contains(uri.Scheme))
         {
-            _log($"Not opening \"{url}\": only http, https and mailto links are opened");
+            _log.Warning($"Not opening \"{url}\": only http, https and mailto links are opened");
             return null;
         }
         if (_openerPath is null)
         {
-            _log($"No program to open links is installed; cannot open {url}");
+            _log.Warning($"No program to open links is installed; cannot open {url}");
             return null;
         }
         var start = new ProcessStartInfo(_openerPath) { UseShellExecute = false };
@@ -51,7 +51,7 @@ public sealed class UrlOpener
         }
         catch (Exception error) when (error is System.ComponentModel.Win32Exception or IOException)
         {
-            _log($"Cannot start {_openerPath} to open {url}: {error.Message}");
+            _log.Error($"Cannot start {_openerPath} to open {url}: {error.Message}");
             return null;
         }
     }

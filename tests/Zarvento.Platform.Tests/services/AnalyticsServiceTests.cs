@@ -6,7 +6,7 @@ namespace Zarvento.Platform.Tests.Services;
 public sealed class AnalyticsServiceTests : IDisposable
 {
     private readonly TempFolder _data = new();
-    private readonly List<string> _log = [];
+    private readonly LogRecorder _log = new();
 
     public void Dispose() => _data.Dispose();
 
@@ -24,7 +24,7 @@ public sealed class AnalyticsServiceTests : IDisposable
     [Fact]
     public void EachEventIsOneLineWithItsPairsInOrderAndTheirTypes()
     {
-        var analytics = new AnalyticsService(_data.Path, _log.Add);
+        var analytics = new AnalyticsService(_data.Path, _log.Log);
         var moment = new DateTime(2026, 12, 26, 9, 30, 15, 250, DateTimeKind.Utc);
         var parameters = new OrderedDictionary<string, object?>
         {
@@ -57,7 +57,7 @@ public sealed class AnalyticsServiceTests : IDisposable
     [Fact]
     public void DateTimesAreWrittenInUtc()
     {
-        var analytics = new AnalyticsService(_data.Path, _log.Add);
+        var analytics = new AnalyticsService(_data.Path, _log.Log);
         var local = new DateTime(2026, 6, 1, 12, 0, 0, DateTimeKind.Local);
         var offset = new DateTimeOffset(2026, 6, 1, 12, 0, 0, TimeSpan.FromHours(2));
 
@@ -74,19 +74,19 @@ public sealed class AnalyticsServiceTests : IDisposable
     [InlineData(null)]
     public void AnEventWithAValueOfAnotherTypeIsLoggedAndNotRecorded(object? value)
     {
-        var analytics = new AnalyticsService(_data.Path, _log.Add);
+        var analytics = new AnalyticsService(_data.Path, _log.Log);
         analytics.CustomEvent("Kept", [new("n", 1)]);
 
         Assert.False(analytics.CustomEvent("Rejected", [new("first", "ok"), new("bad", value)]));
 
         Assert.Equal(["Kept"], Lines().Select(line => line.GetProperty("name").GetString()));
-        Assert.Contains(_log, line => line.Contains("Rejected") && line.Contains("bad"));
+        Assert.Contains(_log.Texts, line => line.Contains("Rejected") && line.Contains("bad"));
     }
 
     [Fact]
     public void AFullLogIsKeptAsThePreviousOneAndANewLogBegins()
     {
-        var analytics = new AnalyticsService(_data.Path, _log.Add);
+        var analytics = new AnalyticsService(_data.Path, _log.Log);
         analytics.CustomEvent("First", [new("padding", new string('x', 200))]);
         File.AppendAllText(_data.File(AnalyticsService.FileName), new string(' ', (int)AnalyticsService.RotateAtBytes) + "\n");
 

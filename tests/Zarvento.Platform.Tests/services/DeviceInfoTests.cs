@@ -1,3 +1,4 @@
+using Zarvento.Platform.Scenes;
 using Zarvento.Platform.Services;
 
 namespace Zarvento.Platform.Tests.Services;
@@ -5,21 +6,22 @@ namespace Zarvento.Platform.Tests.Services;
 public sealed class DeviceInfoTests : IDisposable
 {
     private readonly TempFolder _data = new();
-    private readonly List<string> _log = [];
+    private readonly LogRecorder _log = new();
+    private readonly Screen _screen = new();
 
     public void Dispose() => _data.Dispose();
 
     [Fact]
     public void TheIdentifierIsMadeOnceAndKeptAcrossRestarts()
     {
-        var first = new DeviceInfo(_data.Path, _log.Add).UniqueIdentifier;
-        var afterRestart = new DeviceInfo(_data.Path, _log.Add).UniqueIdentifier;
+        var first = new DeviceInfo(_data.Path, _screen, _log.Log).UniqueIdentifier;
+        var afterRestart = new DeviceInfo(_data.Path, _screen, _log.Log).UniqueIdentifier;
 
         using var otherMachine = new TempFolder();
         Assert.Matches("^[0-9a-f]{32}$", first);
         Assert.Equal(first, afterRestart);
-        Assert.NotEqual(first, new DeviceInfo(otherMachine.Path, _log.Add).UniqueIdentifier);
-        Assert.Empty(_log);
+        Assert.NotEqual(first, new DeviceInfo(otherMachine.Path, _screen, _log.Log).UniqueIdentifier);
+        Assert.Empty(_log.Texts);
     }
 
     [Fact]
@@ -27,11 +29,11 @@ public sealed class DeviceInfoTests : IDisposable
     {
         File.WriteAllText(_data.File(DeviceIdentifier.FileName), "not an id\0");
 
-        var replaced = new DeviceInfo(_data.Path, _log.Add).UniqueIdentifier;
+        var replaced = new DeviceInfo(_data.Path, _screen, _log.Log).UniqueIdentifier;
 
         Assert.Matches("^[0-9a-f]{32}$", replaced);
-        Assert.Equal(replaced, new DeviceInfo(_data.Path, _log.Add).UniqueIdentifier);
-        Assert.Single(_log);
+        Assert.Equal(replaced, new DeviceInfo(_data.Path, _screen, _log.Log).UniqueIdentifier);
+        Assert.Single(_log.Texts);
     }
 
     [Fact]
@@ -40,16 +42,16 @@ public sealed class DeviceInfoTests : IDisposable
         var notAFolder = _data.File("occupied");
         File.WriteAllText(notAFolder, "a file where the data folder should be");
 
-        var device = new DeviceInfo(notAFolder, _log.Add);
+        var device = new DeviceInfo(notAFolder, _screen, _log.Log);
 
         Assert.Equal("n/a", device.UniqueIdentifier);
-        Assert.Single(_log);
+        Assert.Single(_log.Texts);
     }
 
     [Fact]
     public void TheDeviceIsADesktopWithAVersionAndAnOperatingSystem()
     {
-        var device = new DeviceInfo(_data.Path, _log.Add);
+        var device = new DeviceInfo(_data.Path, _screen, _log.Log);
 
         Assert.Equal(DeviceKind.Desktop, device.Kind);
         Assert.Equal("Desktop", device.Kind.ToString());
@@ -66,9 +68,10 @@ public sealed class DeviceInfoTests : IDisposable
     [InlineData(144f, 144f)]
     public void TheDensityIs96WhenTheScreenGivesNone(float reported, float expected)
     {
-        var device = new DeviceInfo(_data.Path, _log.Add);
+        var device = new DeviceInfo(_data.Path, _screen, _log.Log);
 
-        device.UpdateScreen(1920, 1080, reported);
+        _screen.Resize(1920, 1080);
+        _screen.Dpi = reported;
 
         Assert.Equal(expected, device.Dpi);
         Assert.Equal((1920, 1080), (device.ScreenWidth, device.ScreenHeight));

@@ -1,3 +1,4 @@
+using Zarvento.Platform.Scenes;
 using Zarvento.Platform.Services;
 
 namespace Zarvento.Platform.Tests.Services;
@@ -7,20 +8,25 @@ public sealed class GameServicesPlatformTests : IDisposable
     private static readonly DateTime Noon = new(2026, 12, 26, 12, 0, 0, DateTimeKind.Utc);
 
     private readonly TempFolder _data = new();
-    private readonly MainThreadStub _mainThread = new();
-    private readonly List<string> _log = [];
+    private readonly LogRecorder _log = new();
+    private readonly Engine _engine;
+
+    public GameServicesPlatformTests()
+    {
+        _engine = new Engine(_log.Log);
+    }
 
     public void Dispose() => _data.Dispose();
 
     private GameServicesPlatform Platform(string userName = "ada") =>
-        new(_data.Path, AppSettings.Default, _mainThread.Post, _log.Add, userName, () => Noon);
+        new(_data.Path, AppSettings.Default, _engine.MainThread, _log.Log, userName, () => Noon);
 
     private GameServicesPlatform SignedIn()
     {
         var platform = Platform();
         platform.Activate();
         platform.Authenticate(_ => { });
-        _mainThread.RunPosted();
+        _engine.Tick(0.02f);
         return platform;
     }
 
@@ -29,7 +35,7 @@ public sealed class GameServicesPlatformTests : IDisposable
         bool? reply = null;
         platform.ReportScore(score, board, accepted => reply = accepted);
         Assert.Null(reply);
-        _mainThread.RunPosted();
+        _engine.Tick(0.02f);
         return reply!.Value;
     }
 
@@ -42,7 +48,7 @@ public sealed class GameServicesPlatformTests : IDisposable
         platform.Authenticate(result => signedIn = result);
 
         Assert.Null(signedIn);
-        _mainThread.RunPosted();
+        _engine.Tick(0.02f);
         Assert.True(signedIn);
         Assert.True(platform.LocalUser.Authenticated);
         Assert.Equal("ada", platform.LocalUser.UserName);
@@ -77,7 +83,7 @@ public sealed class GameServicesPlatformTests : IDisposable
         Assert.False(Report(signedIn, 10, "no-such-board"));
 
         Assert.All(signedIn.Boards, board => Assert.Null(board.Best));
-        Assert.Equal(2, _log.Count);
+        Assert.Equal(2, _log.Lines.Count);
     }
 
     [Fact]

@@ -4,7 +4,7 @@ namespace Zarvento.Platform.Tests.Services;
 
 public sealed class QualityLevelsTests
 {
-    private readonly List<string> _log = [];
+    private readonly LogRecorder _log = new();
 
     [Theory]
     [InlineData("Fast", 0)]
@@ -12,7 +12,7 @@ public sealed class QualityLevelsTests
     [InlineData("Fantastic", 2)]
     public void ALevelIsChosenByThePositionOfItsName(string name, int position)
     {
-        var quality = new QualityLevels(_log.Add);
+        var quality = new QualityLevels(_log.Log);
         var changes = new List<int>();
         quality.LevelChanged += changes.Add;
 
@@ -28,11 +28,11 @@ public sealed class QualityLevelsTests
     [InlineData(3)]
     public void APositionOutsideTheListIsLoggedAndKeepsTheLevel(int position)
     {
-        var quality = new QualityLevels(_log.Add);
+        var quality = new QualityLevels(_log.Log);
 
         quality.SetLevel(position);
 
         Assert.Equal(QualityLevels.Good, quality.CurrentName);
-        Assert.Single(_log);
+        Assert.Single(_log.Texts);
     }
 }

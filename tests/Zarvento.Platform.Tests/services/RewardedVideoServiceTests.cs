@@ -1,12 +1,25 @@
+using Zarvento.Platform.Scenes;
 using Zarvento.Platform.Services;
 
 namespace Zarvento.Platform.Tests.Services;
 
 public sealed class RewardedVideoServiceTests
 {
-    private readonly MainThreadStub _mainThread = new();
-    private readonly List<string> _log = [];
+    private readonly LogRecorder _log = new();
+    private readonly Engine _engine;
     private readonly List<ShowResult> _results = [];
+    private readonly List<int> _resultThreads = [];
+
+    public RewardedVideoServiceTests()
+    {
+        _engine = new Engine(_log.Log);
+    }
+
+    private void Record(ShowResult result)
+    {
+        _results.Add(result);
+        _resultThreads.Add(Environment.CurrentManagedThreadId);
+    }
 
     private RewardedVideoService Service(bool ready = true, bool fails = false, bool initialise = true)
     {
@@ -18,7 +31,7 @@ public sealed class RewardedVideoServiceTests
                 [AppSettings.RewardedVideoSecondsKey] = "3",
             },
             []);
-        var service = new RewardedVideoService(settings, _mainThread.Post, _log.Add);
+        var service = new RewardedVideoService(settings, _engine.MainThread, _log.Log);
         if (initialise)
             service.Initialize("game-1");
         return service;
@@ -37,7 +50,7 @@ public sealed class RewardedVideoServiceTests
     {
         var service = Service(fails: ending == "failing");
 
-        service.Show(_results.Add);
+        service.Show(Record);
         if (ending == "watched")
         {
             service.Advance(1.5f);
@@ -52,8 +65,9 @@ public sealed class RewardedVideoServiceTests
 
         Assert.Null(service.Playing);
         Assert.Empty(_results);
-        _mainThread.RunPosted();
+        _engine.Tick(0.02f);
         Assert.Equal([expected], _results);
+        Assert.Equal([Environment.CurrentManagedThreadId], _resultThreads);
     }
 
     [Fact]
@@ -65,11 +79,11 @@ public sealed class RewardedVideoServiceTests
         foreach (var service in new[] { notInitialised, neverReady })
         {
             Assert.False(service.IsReady());
-            service.Show(_results.Add);
+            service.Show(Record);
             Assert.Null(service.Playing);
         }
 
-        Assert.Equal(0, _mainThread.Pending);
+        Assert.Equal(0, _engine.MainThread.PendingCount);
         Assert.True(neverReady.IsInitialized);
         Assert.False(notInitialised.IsInitialized);
     }
@@ -78,14 +92,14 @@ public sealed class RewardedVideoServiceTests
     public void ASecondShowWhileAVideoPlaysIsIgnoredSoOnlyOneRewardComes()
     {
         var service = Service();
-        service.Show(_results.Add);
+        service.Show(Record);
         var first = service.Playing;
 
         Assert.False(service.IsReady());
-        service.Show(_results.Add);
+        service.Show(Record);
         service.Advance(3f);
         service.Close();
-        _mainThread.RunPosted();
+        _engine.Tick(0.02f);
 
         Assert.NotNull(first);
         Assert.Equal([ShowResult.Finished], _results);
@@ -100,7 +114,7 @@ public sealed class RewardedVideoServiceTests
     public void TheCountdownShowsTheWholeSecondsLeft(float watched, int shown)
     {
         var service = Service();
-        service.Show(_results.Add);
+        service.Show(Record);
 
         service.Advance(watched);
 
@@ -115,6 +129,6 @@ public sealed class RewardedVideoServiceTests
         service.Initialize(" ");
 
         Assert.False(service.IsInitialized);
-        Assert.Single(_log);
+        Assert.Single(_log.Texts);
     }
 }

@@ -6,7 +6,7 @@ namespace Zarvento.Platform.Tests.Services;
 public sealed class UrlOpenerTests : IDisposable
 {
     private readonly TempFolder _folder = new();
-    private readonly List<string> _log = [];
+    private readonly LogRecorder _log = new();
 
     public void Dispose() => _folder.Dispose();
 
@@ -25,7 +25,7 @@ public sealed class UrlOpenerTests : IDisposable
     [UnsupportedOSPlatform("windows")]
     private string[] OpenAndReadArguments(string url)
     {
-        var opener = new UrlOpener(_log.Add, FakeOpener());
+        var opener = new UrlOpener(_log.Log, FakeOpener());
         using var process = opener.Start(url);
         Assert.NotNull(process);
         Assert.True(process.WaitForExit(10_000));
@@ -53,31 +53,31 @@ public sealed class UrlOpenerTests : IDisposable
     [InlineData("")]
     public void OnlyWebAndMailLinksAreOpened(string url)
     {
-        var opener = new UrlOpener(_log.Add, _folder.File("never-started"));
+        var opener = new UrlOpener(_log.Log, _folder.File("never-started"));
 
         Assert.False(opener.Open(url));
 
-        Assert.Contains("only http, https and mailto", Assert.Single(_log));
+        Assert.Contains("only http, https and mailto", Assert.Single(_log.Texts));
     }
 
     [Fact]
     public void WithoutAnOpenerTheLinkIsLogged()
     {
-        var opener = new UrlOpener(_log.Add, openerPath: null);
+        var opener = new UrlOpener(_log.Log, openerPath: null);
 
         Assert.False(opener.Open("https://example.com/"));
 
-        Assert.Contains("https://example.com/", Assert.Single(_log));
+        Assert.Contains("https://example.com/", Assert.Single(_log.Texts));
     }
 
     [Fact]
     public void AnOpenerThatCannotStartIsLogged()
     {
-        var opener = new UrlOpener(_log.Add, _folder.File("missing-opener"));
+        var opener = new UrlOpener(_log.Log, _folder.File("missing-opener"));
 
         Assert.False(opener.Open("https://example.com/"));
 
-        Assert.Single(_log);
+        Assert.Single(_log.Texts);
     }
 
     [Theory]
