@@ -34,7 +34,7 @@ public sealed class AnalyticsService
     /// Records one event. Values are texts, 32-bit integers, 32-bit floats, flags or date-times;
     /// an event with any other value is logged and not recorded. Returns whether it was recorded.
     /// </summary>
-    public bool CustomEvent(string name, IEnumerable<KeyValuePair<string, object?>>? parameters)
+    public bool CustomEvent<TValue>(string name, IEnumerable<KeyValuePair<string, TValue>>? parameters)
     {
         string line;
         try
@@ -61,7 +61,10 @@ public sealed class AnalyticsService
         }
     }
 
-    private static string EventLine(string name, IEnumerable<KeyValuePair<string, object?>> parameters)
+    /// <summary>Records an event without parameters.</summary>
+    public bool CustomEvent(string name) => CustomEvent<object>(name, null);
+
+    private static string EventLine<TValue>(string name, IEnumerable<KeyValuePair<string, TValue>> parameters)
     {
         using var buffer = new MemoryStream();
         using (var json = new Utf8JsonWriter(buffer))

@@ -26,7 +26,7 @@ public sealed class AnalyticsServiceTests : IDisposable
     {
         var analytics = new AnalyticsService(_data.Path, _log.Log);
         var moment = new DateTime(2026, 12, 26, 9, 30, 15, 250, DateTimeKind.Utc);
-        var parameters = new OrderedDictionary<string, object?>
+        var parameters = new OrderedDictionary<string, object>
         {
             ["UserUniqueId"] = "device-1",
             ["ScreenName"] = "LevelScreen",
@@ -37,7 +37,7 @@ public sealed class AnalyticsServiceTests : IDisposable
         };
 
         Assert.True(analytics.CustomEvent("ScreenVisit", parameters));
-        Assert.True(analytics.CustomEvent("BoardCompleted", null));
+        Assert.True(analytics.CustomEvent("BoardCompleted"));
 
         var lines = Lines();
         Assert.Equal(["ScreenVisit", "BoardCompleted"], lines.Select(line => line.GetProperty("name").GetString()));
@@ -61,7 +61,7 @@ public sealed class AnalyticsServiceTests : IDisposable
         var local = new DateTime(2026, 6, 1, 12, 0, 0, DateTimeKind.Local);
         var offset = new DateTimeOffset(2026, 6, 1, 12, 0, 0, TimeSpan.FromHours(2));
 
-        analytics.CustomEvent("Times", [new("local", local), new("offset", offset)]);
+        analytics.CustomEvent<object>("Times", [new("local", local), new("offset", offset)]);
 
         var values = Parameters(Lines()[0]).Select(pair => pair.Value).ToList();
         Assert.Equal(local.ToUniversalTime(), DateTime.Parse(values[0], null, System.Globalization.DateTimeStyles.RoundtripKind));
@@ -75,9 +75,9 @@ public sealed class AnalyticsServiceTests : IDisposable
     public void AnEventWithAValueOfAnotherTypeIsLoggedAndNotRecorded(object? value)
     {
         var analytics = new AnalyticsService(_data.Path, _log.Log);
-        analytics.CustomEvent("Kept", [new("n", 1)]);
+        analytics.CustomEvent<int>("Kept", [new("n", 1)]);
 
-        Assert.False(analytics.CustomEvent("Rejected", [new("first", "ok"), new("bad", value)]));
+        Assert.False(analytics.CustomEvent<object?>("Rejected", [new("first", "ok"), new("bad", value)]));
 
         Assert.Equal(["Kept"], Lines().Select(line => line.GetProperty("name").GetString()));
         Assert.Contains(_log.Texts, line => line.Contains("Rejected") && line.Contains("bad"));
@@ -87,10 +87,10 @@ public sealed class AnalyticsServiceTests : IDisposable
     public void AFullLogIsKeptAsThePreviousOneAndANewLogBegins()
     {
         var analytics = new AnalyticsService(_data.Path, _log.Log);
-        analytics.CustomEvent("First", [new("padding", new string('x', 200))]);
+        analytics.CustomEvent<string>("First", [new("padding", new string('x', 200))]);
         File.AppendAllText(_data.File(AnalyticsService.FileName), new string(' ', (int)AnalyticsService.RotateAtBytes) + "\n");
 
-        analytics.CustomEvent("Second", null);
+        analytics.CustomEvent("Second");
 
         Assert.Equal(["Second"], Lines().Select(line => line.GetProperty("name").GetString()));
         Assert.StartsWith("{\"name\":\"First\"", File.ReadLines(_data.File(AnalyticsService.PreviousFileName)).First());
