@@ -13,6 +13,8 @@ public sealed class Engine
 {
     private static readonly AsyncLocal<Engine?> CurrentEngine = new();
 
+    private readonly List<Camera> _cameras = new();
+
     public Engine(EngineLog? log = null)
     {
         Log = log ?? new EngineLog(Console.Error);
@@ -57,6 +59,12 @@ public sealed class Engine
     public InputState Input { get; }
 
     internal Lifecycle Lifecycle { get; }
+
+    /// <summary>The enabled cameras of the running scenes, in drawing order (lowest depth first).</summary>
+    public IReadOnlyList<Camera> Cameras => _cameras;
+
+    /// <summary>The first enabled camera tagged "MainCamera".</summary>
+    public Camera? MainCamera => _cameras.FirstOrDefault(c => c.GameObject.CompareTag(Camera.MainCameraTag));
 
     /// <summary>True while <see cref="Tick"/> runs.</summary>
     public bool InFrame { get; private set; }
@@ -177,6 +185,22 @@ public sealed class Engine
     {
         yield return Scenes.ActiveScene;
         yield return Scenes.PersistentScene;
+    }
+
+    internal void RegisterCamera(Camera camera)
+    {
+        _cameras.Add(camera);
+        SortCameras();
+    }
+
+    internal void UnregisterCamera(Camera camera) => _cameras.Remove(camera);
+
+    internal void SortCameras()
+    {
+        // A stable sort keeps cameras of equal depth in the order they were enabled.
+        var ordered = _cameras.OrderBy(c => c.Depth).ToList();
+        _cameras.Clear();
+        _cameras.AddRange(ordered);
     }
 
     private GameObject Place(GameObject copy, Transform? parent, Action<GameObject>? position)
