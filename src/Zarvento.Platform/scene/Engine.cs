@@ -14,6 +14,8 @@ public sealed class Engine
     private static readonly AsyncLocal<Engine?> CurrentEngine = new();
 
     private readonly List<Camera> _cameras = new();
+    private DataFolder? _dataFolder;
+    private PreferenceStore? _preferences;
 
     public Engine(EngineLog? log = null)
     {
@@ -26,6 +28,7 @@ public sealed class Engine
         Lifecycle = new Lifecycle(this, Log);
         Scenes = new SceneManager(this, Log);
         Screen = new Screen();
+        Resources = new ResourceRegistry(Log, Scenes);
         Input = new InputState();
         Current = this;
     }
@@ -57,6 +60,18 @@ public sealed class Engine
     public Screen Screen { get; }
 
     public InputState Input { get; }
+
+    public ResourceRegistry Resources { get; }
+
+    /// <summary>The player's data folder; taken from the environment when first needed unless set before.</summary>
+    public DataFolder DataFolder
+    {
+        get => _dataFolder ??= DataFolder.FromEnvironment();
+        set => _dataFolder = value;
+    }
+
+    /// <summary>The preference store in <see cref="DataFolder"/>, opened when first needed.</summary>
+    public PreferenceStore Preferences => _preferences ??= new PreferenceStore(DataFolder, Log);
 
     internal Lifecycle Lifecycle { get; }
 
