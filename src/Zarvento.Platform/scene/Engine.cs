@@ -1,6 +1,7 @@
 using Zarvento.Platform.Input;
 using Zarvento.Platform.Services;
 using Zarvento.Platform.Time;
+using Zarvento.Platform.Tweens;
 
 namespace Zarvento.Platform.Scenes;
 
@@ -29,6 +30,7 @@ public sealed class Engine
         Scenes = new SceneManager(this, Log);
         Screen = new Screen();
         Resources = new ResourceRegistry(Log, Scenes);
+        Tweens = new TweenSystem(Time);
         Input = new InputState();
         Current = this;
     }
@@ -62,6 +64,8 @@ public sealed class Engine
     public InputState Input { get; }
 
     public ResourceRegistry Resources { get; }
+
+    public TweenSystem Tweens { get; }
 
     /// <summary>The player's data folder; taken from the environment when first needed unless set before.</summary>
     public DataFolder DataFolder
@@ -117,6 +121,7 @@ public sealed class Engine
             Lifecycle.RunUpdate();
             Coroutines.RunFramePass();
             Tasks.RunFramePass();
+            Tweens.RunFramePass();
             Lifecycle.RunLateUpdate();
             Lifecycle.RunEndOfFrame();
             Scenes.RunEndOfFrame();
