@@ -1,6 +1,7 @@
 using Zarvento.Platform.Input;
 using Zarvento.Platform.Services;
 using Zarvento.Platform.Time;
+using Zarvento.Platform.Tweens;
 
 namespace Zarvento.Platform.Scenes;
 
@@ -13,6 +14,10 @@ public sealed class Engine
 {
     private static readonly AsyncLocal<Engine?> CurrentEngine = new();
 
+    private readonly List<Camera> _cameras = new();
+    private DataFolder? _dataFolder;
+    private PreferenceStore? _preferences;
+
     public Engine(EngineLog? log = null)
     {
         Log = log ?? new EngineLog(Console.Error);
@@ -24,6 +29,8 @@ public sealed class Engine
         Lifecycle = new Lifecycle(this, Log);
         Scenes = new SceneManager(this, Log);
         Screen = new Screen();
+        Resources = new ResourceRegistry(Log, Scenes);
+        Tweens = new TweenSystem(Time);
         Input = new InputState();
         Current = this;
     }
@@ -56,7 +63,27 @@ public sealed class Engine
 
     public InputState Input { get; }
 
+    public ResourceRegistry Resources { get; }
+
+    public TweenSystem Tweens { get; }
+
+    /// <summary>The player's data folder; taken from the environment when first needed unless set before.</summary>
+    public DataFolder DataFolder
+    {
+        get => _dataFolder ??= DataFolder.FromEnvironment();
+        set => _dataFolder = value;
+    }
+
+    /// <summary>The preference store in <see cref="DataFolder"/>, opened when first needed.</summary>
+    public PreferenceStore Preferences => _preferences ??= new PreferenceStore(DataFolder, Log);
+
     internal Lifecycle Lifecycle { get; }
+
+    /// <summary>The enabled cameras of the running scenes, in drawing order (lowest depth first).</summary>
+    public IReadOnlyList<Camera> Cameras => _cameras;
+
+    /// <summary>The first enabled camera tagged "MainCamera".</summary>
+    public Camera? MainCamera => _cameras.FirstOrDefault(c => c.GameObject.CompareTag(Camera.MainCameraTag));
 
     /// <summary>True while <see cref="Tick"/> runs.</summary>
     public bool InFrame { get; private set; }
@@ -94,6 +121,7 @@ public sealed class Engine
             Lifecycle.RunUpdate();
             Coroutines.RunFramePass();
             Tasks.RunFramePass();
+            Tweens.RunFramePass();
             Lifecycle.RunLateUpdate();
             Lifecycle.RunEndOfFrame();
             Scenes.RunEndOfFrame();
@@ -177,6 +205,22 @@ public sealed class Engine
     {
         yield return Scenes.ActiveScene;
         yield return Scenes.PersistentScene;
+    }
+
+    internal void RegisterCamera(Camera camera)
+    {
+        _cameras.Add(camera);
+        SortCameras();
+    }
+
+    internal void UnregisterCamera(Camera camera) => _cameras.Remove(camera);
+
+    internal void SortCameras()
+    {
+        // A stable sort keeps cameras of equal depth in the order they were enabled.
+        var ordered = _cameras.OrderBy(c => c.Depth).ToList();
+        _cameras.Clear();
+        _cameras.AddRange(ordered);
     }
 
     private GameObject Place(GameObject copy, Transform? parent, Action<GameObject>? position)
