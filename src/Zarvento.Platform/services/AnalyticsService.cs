@@ -21,10 +21,10 @@ public sealed class AnalyticsService
     private readonly EngineLog _log;
     private readonly Lock _writing = new();
 
-    public AnalyticsService(string dataFolder, EngineLog log)
+    public AnalyticsService(DataFolder dataFolder, EngineLog log)
     {
-        _path = Path.Combine(dataFolder, FileName);
-        _previousPath = Path.Combine(dataFolder, PreviousFileName);
+        _path = dataFolder.FilePath(FileName);
+        _previousPath = dataFolder.FilePath(PreviousFileName);
         _log = log;
     }
 
@@ -130,22 +130,29 @@ public sealed class AnalyticsService
 
     private void Append(string line)
     {
-        var folder = Path.GetDirectoryName(_path)!;
-        Directory.CreateDirectory(folder);
         var existing = new FileInfo(_path);
         if (existing.Exists && existing.Length >= RotateAtBytes)
             File.Move(_path, _previousPath, overwrite: true);
 
+        // The log is copied rather than read into memory: only the new line passes through here.
         var temporary = _path + ".tmp";
-        if (File.Exists(_path))
-            File.Copy(_path, temporary, overwrite: true);
-        else
-            File.Delete(temporary);
-        using (var stream = new FileStream(temporary, FileMode.Append, FileAccess.Write))
+        try
         {
-            stream.Write(Encoding.UTF8.GetBytes(line));
-            stream.Flush(flushToDisk: true);
+            if (File.Exists(_path))
+                File.Copy(_path, temporary, overwrite: true);
+            else
+                File.Delete(temporary);
+            using (var stream = new FileStream(temporary, FileMode.Append, FileAccess.Write))
+            {
+                stream.Write(Encoding.UTF8.GetBytes(line));
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temporary, _path, overwrite: true);
         }
-        File.Move(temporary, _path, overwrite: true);
+        finally
+        {
+            if (File.Exists(temporary))
+                File.Delete(temporary);
+        }
     }
 }

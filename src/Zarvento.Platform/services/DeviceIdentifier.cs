@@ -10,9 +10,9 @@ internal static class DeviceIdentifier
     public const string FileName = "device-id";
     public const string Unavailable = "n/a";
 
-    public static string ReadOrCreate(string dataFolder, EngineLog log)
+    public static string ReadOrCreate(DataFolder dataFolder, EngineLog log)
     {
-        var path = Path.Combine(dataFolder, FileName);
+        var path = dataFolder.FilePath(FileName);
         try
         {
             if (File.Exists(path))
@@ -23,10 +23,7 @@ internal static class DeviceIdentifier
                 log.Warning($"The device identifier in {path} is damaged; making a new one");
             }
             var made = Guid.NewGuid().ToString("N");
-            Directory.CreateDirectory(dataFolder);
-            var temporary = path + ".tmp";
-            File.WriteAllText(temporary, made);
-            File.Move(temporary, path, overwrite: true);
+            AtomicFile.WriteAllText(path, made);
             return made;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)

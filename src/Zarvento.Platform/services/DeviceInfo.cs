@@ -16,7 +16,7 @@ public sealed class DeviceInfo
 
     private readonly Screen _screen;
 
-    public DeviceInfo(string dataFolder, Screen screen, EngineLog log)
+    public DeviceInfo(DataFolder dataFolder, Screen screen, EngineLog log)
     {
         _screen = screen;
         UniqueIdentifier = DeviceIdentifier.ReadOrCreate(dataFolder, log);

@@ -11,7 +11,7 @@ public sealed class DeviceServices
 {
     private static readonly AsyncLocal<DeviceServices?> CurrentServices = new();
 
-    public DeviceServices(Engine engine, string dataFolder, AppSettings settings)
+    public DeviceServices(Engine engine, DataFolder dataFolder, AppSettings settings)
     {
         foreach (var problem in settings.Problems)
             engine.Log.Warning(problem);

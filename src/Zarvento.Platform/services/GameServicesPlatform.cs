@@ -15,13 +15,13 @@ public sealed class GameServicesPlatform
     private readonly LocalLeaderboard _leaderboard;
     private readonly Func<DateTime> _utcNow;
 
-    public GameServicesPlatform(string dataFolder, AppSettings settings, MainThreadQueue mainThread, EngineLog log)
+    public GameServicesPlatform(DataFolder dataFolder, AppSettings settings, MainThreadQueue mainThread, EngineLog log)
         : this(dataFolder, settings, mainThread, log, Environment.UserName, () => DateTime.UtcNow)
     {
     }
 
     internal GameServicesPlatform(
-        string dataFolder,
+        DataFolder dataFolder,
         AppSettings settings,
         MainThreadQueue mainThread,
         EngineLog log,

@@ -21,9 +21,9 @@ internal sealed class LocalLeaderboard
     // Set when the file exists but could not be read: writing then would lose the scores in it.
     private bool _unreadable;
 
-    public LocalLeaderboard(string dataFolder, EngineLog log)
+    public LocalLeaderboard(DataFolder dataFolder, EngineLog log)
     {
-        _path = Path.Combine(dataFolder, FileName);
+        _path = dataFolder.FilePath(FileName);
         _log = log;
         Load();
     }
@@ -83,10 +83,9 @@ internal sealed class LocalLeaderboard
 
     private void KeepAside(string reason)
     {
-        var aside = $"{_path}.damaged-{DateTime.UtcNow:yyyyMMddHHmmss}";
         try
         {
-            File.Move(_path, aside);
+            var aside = AtomicFile.MoveAside(_path, "damaged");
             _log.Error($"The leaderboard {_path} is damaged ({reason}); kept as {aside}, starting empty");
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
@@ -104,10 +103,7 @@ internal sealed class LocalLeaderboard
                 .Select(entry => (StoredBoard?)new StoredBoard { Id = entry.BoardId, Score = entry.Score, User = entry.UserName, Posted = entry.PostedAt })
                 .ToList(),
         };
-        Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
-        var temporary = _path + ".tmp";
-        File.WriteAllText(temporary, JsonSerializer.Serialize(stored, Json));
-        File.Move(temporary, _path, overwrite: true);
+        AtomicFile.WriteAllText(_path, JsonSerializer.Serialize(stored, Json));
     }
 
     private sealed class StoredBoards

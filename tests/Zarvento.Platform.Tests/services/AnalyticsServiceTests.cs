@@ -5,13 +5,13 @@ namespace Zarvento.Platform.Tests.Services;
 
 public sealed class AnalyticsServiceTests : IDisposable
 {
-    private readonly TempFolder _data = new();
+    private readonly TemporaryFolder _data = new();
     private readonly LogRecorder _log = new();
 
     public void Dispose() => _data.Dispose();
 
     private List<JsonElement> Lines(string fileName = AnalyticsService.FileName) =>
-        File.ReadAllLines(_data.File(fileName)).Select(line => JsonDocument.Parse(line).RootElement.Clone()).ToList();
+        File.ReadAllLines(Path.Combine(_data.Path, fileName)).Select(line => JsonDocument.Parse(line).RootElement.Clone()).ToList();
 
     private static List<(string Key, string Type, string Value)> Parameters(JsonElement line) =>
         line.GetProperty("parameters").EnumerateArray()
@@ -24,7 +24,7 @@ public sealed class AnalyticsServiceTests : IDisposable
     [Fact]
     public void EachEventIsOneLineWithItsPairsInOrderAndTheirTypes()
     {
-        var analytics = new AnalyticsService(_data.Path, _log.Log);
+        var analytics = new AnalyticsService(new DataFolder(_data.Path), _log.Log);
         var moment = new DateTime(2026, 12, 26, 9, 30, 15, 250, DateTimeKind.Utc);
         var parameters = new OrderedDictionary<string, object>
         {
@@ -57,7 +57,7 @@ public sealed class AnalyticsServiceTests : IDisposable
     [Fact]
     public void DateTimesAreWrittenInUtc()
     {
-        var analytics = new AnalyticsService(_data.Path, _log.Log);
+        var analytics = new AnalyticsService(new DataFolder(_data.Path), _log.Log);
         var local = new DateTime(2026, 6, 1, 12, 0, 0, DateTimeKind.Local);
         var offset = new DateTimeOffset(2026, 6, 1, 12, 0, 0, TimeSpan.FromHours(2));
 
@@ -74,7 +74,7 @@ public sealed class AnalyticsServiceTests : IDisposable
     [InlineData(null)]
     public void AnEventWithAValueOfAnotherTypeIsLoggedAndNotRecorded(object? value)
     {
-        var analytics = new AnalyticsService(_data.Path, _log.Log);
+        var analytics = new AnalyticsService(new DataFolder(_data.Path), _log.Log);
         analytics.CustomEvent<int>("Kept", [new("n", 1)]);
 
         Assert.False(analytics.CustomEvent<object?>("Rejected", [new("first", "ok"), new("bad", value)]));
@@ -86,14 +86,14 @@ public sealed class AnalyticsServiceTests : IDisposable
     [Fact]
     public void AFullLogIsKeptAsThePreviousOneAndANewLogBegins()
     {
-        var analytics = new AnalyticsService(_data.Path, _log.Log);
+        var analytics = new AnalyticsService(new DataFolder(_data.Path), _log.Log);
         analytics.CustomEvent<string>("First", [new("padding", new string('x', 200))]);
-        File.AppendAllText(_data.File(AnalyticsService.FileName), new string(' ', (int)AnalyticsService.RotateAtBytes) + "\n");
+        File.AppendAllText(Path.Combine(_data.Path, AnalyticsService.FileName), new string(' ', (int)AnalyticsService.RotateAtBytes) + "\n");
 
         analytics.CustomEvent("Second");
 
         Assert.Equal(["Second"], Lines().Select(line => line.GetProperty("name").GetString()));
-        Assert.StartsWith("{\"name\":\"First\"", File.ReadLines(_data.File(AnalyticsService.PreviousFileName)).First());
-        Assert.False(File.Exists(_data.File(AnalyticsService.FileName + ".tmp")));
+        Assert.StartsWith("{\"name\":\"First\"", File.ReadLines(Path.Combine(_data.Path, AnalyticsService.PreviousFileName)).First());
+        Assert.False(File.Exists(Path.Combine(_data.Path, AnalyticsService.FileName + ".tmp")));
     }
 }

@@ -4,14 +4,14 @@ namespace Zarvento.Platform.Tests.Services;
 
 public sealed class AppSettingsTests : IDisposable
 {
-    private readonly TempFolder _program = new();
+    private readonly TemporaryFolder _program = new();
 
     public void Dispose() => _program.Dispose();
 
     private AppSettings Load(string? fileText, params (string Name, string Value)[] environment)
     {
         if (fileText is not null)
-            File.WriteAllText(_program.File(AppSettingsLoader.FileName), fileText);
+            File.WriteAllText(Path.Combine(_program.Path, AppSettingsLoader.FileName), fileText);
         return AppSettingsLoader.Load(_program.Path, environment.ToDictionary(pair => pair.Name, pair => pair.Value));
     }
 

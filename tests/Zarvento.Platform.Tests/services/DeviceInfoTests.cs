@@ -5,7 +5,7 @@ namespace Zarvento.Platform.Tests.Services;
 
 public sealed class DeviceInfoTests : IDisposable
 {
-    private readonly TempFolder _data = new();
+    private readonly TemporaryFolder _data = new();
     private readonly LogRecorder _log = new();
     private readonly Screen _screen = new();
 
@@ -14,35 +14,34 @@ public sealed class DeviceInfoTests : IDisposable
     [Fact]
     public void TheIdentifierIsMadeOnceAndKeptAcrossRestarts()
     {
-        var first = new DeviceInfo(_data.Path, _screen, _log.Log).UniqueIdentifier;
-        var afterRestart = new DeviceInfo(_data.Path, _screen, _log.Log).UniqueIdentifier;
+        var first = new DeviceInfo(new DataFolder(_data.Path), _screen, _log.Log).UniqueIdentifier;
+        var afterRestart = new DeviceInfo(new DataFolder(_data.Path), _screen, _log.Log).UniqueIdentifier;
 
-        using var otherMachine = new TempFolder();
+        using var otherMachine = new TemporaryFolder();
         Assert.Matches("^[0-9a-f]{32}$", first);
         Assert.Equal(first, afterRestart);
-        Assert.NotEqual(first, new DeviceInfo(otherMachine.Path, _screen, _log.Log).UniqueIdentifier);
+        Assert.NotEqual(first, new DeviceInfo(new DataFolder(otherMachine.Path), _screen, _log.Log).UniqueIdentifier);
         Assert.Empty(_log.Texts);
     }
 
     [Fact]
     public void ADamagedIdentifierIsReplacedOnceAndTheNewOneKept()
     {
-        File.WriteAllText(_data.File(DeviceIdentifier.FileName), "not an id\0");
+        File.WriteAllText(Path.Combine(_data.Path, DeviceIdentifier.FileName), "not an id\0");
 
-        var replaced = new DeviceInfo(_data.Path, _screen, _log.Log).UniqueIdentifier;
+        var replaced = new DeviceInfo(new DataFolder(_data.Path), _screen, _log.Log).UniqueIdentifier;
 
         Assert.Matches("^[0-9a-f]{32}$", replaced);
-        Assert.Equal(replaced, new DeviceInfo(_data.Path, _screen, _log.Log).UniqueIdentifier);
+        Assert.Equal(replaced, new DeviceInfo(new DataFolder(_data.Path), _screen, _log.Log).UniqueIdentifier);
         Assert.Single(_log.Texts);
     }
 
     [Fact]
     public void AnIdentifierThatCannotBeKeptIsReportedAsNotAvailable()
     {
-        var notAFolder = _data.File("occupied");
-        File.WriteAllText(notAFolder, "a file where the data folder should be");
+        Directory.CreateDirectory(Path.Combine(_data.Path, DeviceIdentifier.FileName));
 
-        var device = new DeviceInfo(notAFolder, _screen, _log.Log);
+        var device = new DeviceInfo(new DataFolder(_data.Path), _screen, _log.Log);
 
         Assert.Equal("n/a", device.UniqueIdentifier);
         Assert.Single(_log.Texts);
@@ -51,7 +50,7 @@ public sealed class DeviceInfoTests : IDisposable
     [Fact]
     public void TheDeviceIsADesktopWithAVersionAndAnOperatingSystem()
     {
-        var device = new DeviceInfo(_data.Path, _screen, _log.Log);
+        var device = new DeviceInfo(new DataFolder(_data.Path), _screen, _log.Log);
 
         Assert.Equal(DeviceKind.Desktop, device.Kind);
         Assert.Equal("Desktop", device.Kind.ToString());
@@ -68,7 +67,7 @@ public sealed class DeviceInfoTests : IDisposable
     [InlineData(144f, 144f)]
     public void TheDensityIs96WhenTheScreenGivesNone(float reported, float expected)
     {
-        var device = new DeviceInfo(_data.Path, _screen, _log.Log);
+        var device = new DeviceInfo(new DataFolder(_data.Path), _screen, _log.Log);
 
         _screen.Resize(1920, 1080);
         _screen.Dpi = reported;

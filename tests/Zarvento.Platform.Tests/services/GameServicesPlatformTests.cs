@@ -7,7 +7,7 @@ public sealed class GameServicesPlatformTests : IDisposable
 {
     private static readonly DateTime Noon = new(2026, 12, 26, 12, 0, 0, DateTimeKind.Utc);
 
-    private readonly TempFolder _data = new();
+    private readonly TemporaryFolder _data = new();
     private readonly LogRecorder _log = new();
     private readonly Engine _engine;
 
@@ -19,7 +19,7 @@ public sealed class GameServicesPlatformTests : IDisposable
     public void Dispose() => _data.Dispose();
 
     private GameServicesPlatform Platform(string userName = "ada") =>
-        new(_data.Path, AppSettings.Default, _engine.MainThread, _log.Log, userName, () => Noon);
+        new(new DataFolder(_data.Path), AppSettings.Default, _engine.MainThread, _log.Log, userName, () => Noon);
 
     private GameServicesPlatform SignedIn()
     {
@@ -89,7 +89,7 @@ public sealed class GameServicesPlatformTests : IDisposable
     [Fact]
     public void ADamagedLeaderboardFileIsKeptAsideAndTheBoardsStartEmpty()
     {
-        var path = _data.File(LocalLeaderboard.FileName);
+        var path = Path.Combine(_data.Path, LocalLeaderboard.FileName);
         File.WriteAllText(path, "{\"boards\": [{\"id\": \"zarvento.stars.easy\", \"score\": ");
 
         var platform = SignedIn();

@@ -5,18 +5,18 @@ namespace Zarvento.Platform.Tests.Services;
 
 public sealed class UrlOpenerTests : IDisposable
 {
-    private readonly TempFolder _folder = new();
+    private readonly TemporaryFolder _folder = new();
     private readonly LogRecorder _log = new();
 
     public void Dispose() => _folder.Dispose();
 
-    private string ArgumentsFile => _folder.File("arguments");
+    private string ArgumentsFile => Path.Combine(_folder.Path, "arguments");
 
     // A stand-in for the desktop's opener that writes how many arguments it got, then each one.
     [UnsupportedOSPlatform("windows")]
     private string FakeOpener()
     {
-        var path = _folder.File("fake-opener");
+        var path = Path.Combine(_folder.Path, "fake-opener");
         File.WriteAllText(path, $"#!/bin/sh\n{{ echo \"$#\"; for a in \"$@\"; do printf '%s\\n' \"$a\"; done; }} > '{ArgumentsFile}'\n");
         File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         return path;
@@ -53,7 +53,7 @@ public sealed class UrlOpenerTests : IDisposable
     [InlineData("")]
     public void OnlyWebAndMailLinksAreOpened(string url)
     {
-        var opener = new UrlOpener(_log.Log, _folder.File("never-started"));
+        var opener = new UrlOpener(_log.Log, Path.Combine(_folder.Path, "never-started"));
 
         Assert.False(opener.Open(url));
 
@@ -73,7 +73,7 @@ public sealed class UrlOpenerTests : IDisposable
     [Fact]
     public void AnOpenerThatCannotStartIsLogged()
     {
-        var opener = new UrlOpener(_log.Log, _folder.File("missing-opener"));
+        var opener = new UrlOpener(_log.Log, Path.Combine(_folder.Path, "missing-opener"));
 
         Assert.False(opener.Open("https://example.com/"));
 
