@@ -1,7 +1,9 @@
 using Zarvento.Platform.Input;
+using Zarvento.Platform.Physics;
 using Zarvento.Platform.Services;
 using Zarvento.Platform.Time;
 using Zarvento.Platform.Tweens;
+using Zarvento.Platform.UI;
 
 namespace Zarvento.Platform.Scenes;
 
@@ -31,6 +33,9 @@ public sealed class Engine
         Screen = new Screen();
         Resources = new ResourceRegistry(Log, Scenes);
         Tweens = new TweenSystem(Time);
+        Physics = new PhysicsWorld(Log);
+        Pointer = new PointerEventSystem(this, Log);
+        Gestures = new GestureSet(Log);
         Input = new InputState();
         Current = this;
     }
@@ -66,6 +71,12 @@ public sealed class Engine
     public ResourceRegistry Resources { get; }
 
     public TweenSystem Tweens { get; }
+
+    public PhysicsWorld Physics { get; }
+
+    public PointerEventSystem Pointer { get; }
+
+    public GestureSet Gestures { get; }
 
     /// <summary>The player's data folder; taken from the environment when first needed unless set before.</summary>
     public DataFolder DataFolder
@@ -111,12 +122,16 @@ public sealed class Engine
                 try
                 {
                     Lifecycle.RunFixedUpdate();
+                    Physics.RunFixedStep(Time.FixedDeltaTime);
                 }
                 finally
                 {
                     Time.EndFixedStep();
                 }
             }
+            Lifecycle.RunPendingStarts();
+            Pointer.RunFramePass(Input);
+            Gestures.RunFramePass(Input, Time);
             Lifecycle.RunPendingStarts();
             Lifecycle.RunUpdate();
             Coroutines.RunFramePass();
