@@ -1,3 +1,4 @@
+using Zarvento.Platform.Scenes;
 using Zarvento.Platform.Services;
 
 namespace Zarvento.Platform.Tests.Services;
@@ -69,5 +70,19 @@ public sealed class AppSettingsTests : IDisposable
         Assert.False(settings.RewardedVideoFails);
         Assert.Equal(AppSettings.Defaults[AppSettings.ServerBaseUrlKey], settings.ServerBaseUrl);
         Assert.Contains(settings.Problems, problem => problem.Contains(key));
+    }
+
+    [Fact]
+    public void TheProblemsReachTheLogWhenTheServicesStart()
+    {
+        var settings = Load("{ \"RewardedVideoSeconds\": \"soon\" }");
+        var log = new LogRecorder();
+        using var data = new TemporaryFolder();
+
+        _ = new DeviceServices(new Engine(log.Log), new DataFolder(data.Path), settings);
+
+        var line = Assert.Single(log.Lines);
+        Assert.Equal(LogLevel.Warning, line.Level);
+        Assert.Contains("RewardedVideoSeconds", line.Text);
     }
 }
