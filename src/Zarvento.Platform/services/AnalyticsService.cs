@@ -28,8 +28,6 @@ public sealed class AnalyticsService
         _log = log;
     }
 
-    public string LogPath => _path;
-
     /// <summary>
     /// Records one event. Values are texts, 32-bit integers, 32-bit floats, flags or date-times;
     /// an event with any other value is logged and not recorded. Returns whether it was recorded.

@@ -16,6 +16,7 @@ public sealed class RewardedVideoPlayer : Behaviour
     private RewardedVideoService? _service;
     private GameObject? _screen;
     private Text? _countdown;
+    private Image? _progress;
 
     public Text? Countdown => _countdown;
 
@@ -29,6 +30,12 @@ public sealed class RewardedVideoPlayer : Behaviour
         OverlayWidgets.Label(_screen, "Title", "Rewarded video", 40, new Vector2(0f, 80f), new Vector2(800f, 60f));
         _countdown = OverlayWidgets.Label(_screen, "Countdown", "", 72, Vector2.Zero, new Vector2(400f, 100f));
         OverlayWidgets.Label(_screen, "Hint", "Watch to the end to earn your reward", 24, new Vector2(0f, -80f), new Vector2(800f, 40f));
+        var bar = OverlayWidgets.Panel(_screen, "ProgressBar", new Vector2(600f, 12f));
+        bar.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, -115f);
+        _progress = OverlayWidgets.Child(bar, "Fill").AddComponent<Image>();
+        _progress.RectTransform.Stretch();
+        _progress.Color = OverlayWidgets.ButtonColor;
+        _progress.FillMethod = ImageFillMethod.Horizontal;
         OverlayWidgets.Button(_screen, CloseButtonName, "Close", new Vector2(0f, -160f), new Vector2(200f, 56f), service.Close);
         service.PlayingChanged += Refresh;
         Refresh();
@@ -50,7 +57,9 @@ public sealed class RewardedVideoPlayer : Behaviour
     {
         var video = _service?.Playing;
         _screen?.SetActive(video is not null);
-        if (video is not null && _countdown is not null)
-            _countdown.Content = video.CountdownSeconds.ToString(CultureInfo.InvariantCulture);
+        if (video is null || _countdown is null || _progress is null)
+            return;
+        _countdown.Content = video.CountdownSeconds.ToString(CultureInfo.InvariantCulture);
+        _progress.FillAmount = video.Progress;
     }
 }

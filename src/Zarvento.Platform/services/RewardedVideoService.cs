@@ -10,8 +10,6 @@ namespace Zarvento.Platform.Services;
 /// </summary>
 public sealed class RewardedVideoService
 {
-    public const string DefaultPlacement = "rewardedVideo";
-
     private readonly AppSettings _settings;
     private readonly MainThreadQueue _mainThread;
     private readonly EngineLog _log;
@@ -48,13 +46,13 @@ public sealed class RewardedVideoService
     }
 
     /// <summary>A video can be shown: the service is initialised, allowed to be ready, and no video is on screen.</summary>
-    public bool IsReady(string placementId = DefaultPlacement) =>
+    public bool IsReady() =>
         IsInitialized && _settings.RewardedVideoReady && Playing is null;
 
-    /// <summary>Shows a video with a result handler; does nothing at all when no video is ready.</summary>
-    public void Show(string placementId, Action<ShowResult>? resultHandler)
+    /// <summary>Shows the rewarded video with a result handler; does nothing at all when no video is ready.</summary>
+    public void Show(Action<ShowResult>? resultHandler)
     {
-        if (!IsReady(placementId))
+        if (!IsReady())
             return;
         if (_settings.RewardedVideoFails)
         {
@@ -62,11 +60,9 @@ public sealed class RewardedVideoService
             return;
         }
         _resultHandler = resultHandler;
-        Playing = new SimulatedVideo(placementId, _settings.RewardedVideoSeconds);
+        Playing = new SimulatedVideo(_settings.RewardedVideoSeconds);
         PlayingChanged?.Invoke();
     }
-
-    public void Show(Action<ShowResult>? resultHandler) => Show(DefaultPlacement, resultHandler);
 
     /// <summary>Runs the video on by real seconds; its end gives Finished. Called by the in-window player each frame.</summary>
     public void Advance(float seconds)

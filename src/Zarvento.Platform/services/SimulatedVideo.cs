@@ -3,14 +3,11 @@ namespace Zarvento.Platform.Services;
 /// <summary>One rewarded video being shown: its length and how much of it is left.</summary>
 public sealed class SimulatedVideo
 {
-    internal SimulatedVideo(string placementId, float lengthSeconds)
+    internal SimulatedVideo(float lengthSeconds)
     {
-        PlacementId = placementId;
         LengthSeconds = lengthSeconds;
         RemainingSeconds = lengthSeconds;
     }
-
-    public string PlacementId { get; }
 
     public float LengthSeconds { get; }
 
@@ -20,6 +17,9 @@ public sealed class SimulatedVideo
     public int CountdownSeconds => (int)MathF.Ceiling(RemainingSeconds);
 
     public bool IsOver => RemainingSeconds <= 0f;
+
+    /// <summary>0 at the start, 1 at the end.</summary>
+    public float Progress => LengthSeconds <= 0f ? 1f : 1f - RemainingSeconds / LengthSeconds;
 
     internal void Advance(float seconds) => RemainingSeconds = MathF.Max(0f, RemainingSeconds - seconds);
 }
