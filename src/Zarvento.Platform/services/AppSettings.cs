@@ -28,7 +28,7 @@ public sealed class AppSettings
     public static IReadOnlyDictionary<string, string> Defaults { get; } = new Dictionary<string, string>(StringComparer.Ordinal)
     {
         [ServerBaseUrlKey] = "http://127.0.0.1:5080/",
-        [ProbeAddressKey] = "example.com",
+        [ProbeAddressKey] = "http://127.0.0.1:5080/",
         [AppleAppStoreUrlKey] = "https://apps.apple.com/app/zarvento",
         [AndroidPlayStoreUrlKey] = "https://play.google.com/store/apps/details?id=com.zarvento.game",
         [LeaderboardEasyKey] = "zarvento.stars.easy",
@@ -70,7 +70,7 @@ public sealed class AppSettings
     /// <summary>The game server's base address, ending in a slash.</summary>
     public string ServerBaseUrl { get; }
 
-    /// <summary>The host whose home page the reachability probe asks for.</summary>
+    /// <summary>The home page the reachability probe asks for (the content server answers one on loopback).</summary>
     public string ProbeAddress { get; }
 
     public string AppleAppStoreUrl { get; }
