@@ -1,3 +1,4 @@
+using Zarvento.Platform.Animation;
 using Zarvento.Platform.Input;
 using Zarvento.Platform.Physics;
 using Zarvento.Platform.Services;
@@ -36,6 +37,7 @@ public sealed class Engine
         Physics = new PhysicsWorld(Log);
         Pointer = new PointerEventSystem(this, Log);
         Gestures = new GestureSet(Log);
+        Animators = new AnimationSystem(Time);
         Input = new InputState();
         Current = this;
     }
@@ -77,6 +79,8 @@ public sealed class Engine
     public PointerEventSystem Pointer { get; }
 
     public GestureSet Gestures { get; }
+
+    public AnimationSystem Animators { get; }
 
     /// <summary>The player's data folder; taken from the environment when first needed unless set before.</summary>
     public DataFolder DataFolder
@@ -137,6 +141,7 @@ public sealed class Engine
             Coroutines.RunFramePass();
             Tasks.RunFramePass();
             Tweens.RunFramePass();
+            Animators.RunFramePass();
             Lifecycle.RunLateUpdate();
             Lifecycle.RunEndOfFrame();
             Scenes.RunEndOfFrame();
