@@ -1,6 +1,6 @@
 namespace ZarventoClient.Control;
 
-/// <summary>When and for how long the pieces the player should look at are highlighted.</summary>
+/// <summary>When and for how long the board highlights the pieces that matter.</summary>
 public class HintMode
 {
     public HintTime WhenToHint;
@@ -20,4 +20,8 @@ public class HintMode
         : this(other.WhenToHint, other.GlowDuration, other.SparkleDuration, other.NumExtra)
     {
     }
+
+    public override string ToString() =>
+        string.Format(System.Globalization.CultureInfo.InvariantCulture,
+            "HintMode({0}, glow {1}, sparkle {2}, extra {3})", WhenToHint, GlowDuration, SparkleDuration, NumExtra);
 }

@@ -1,6 +1,6 @@
 namespace ZarventoClient.Control;
 
-/// <summary>When the pieces to look at are highlighted.</summary>
+/// <summary>When the pieces the player should look at are highlighted.</summary>
 public enum HintTime
 {
     EARLY = 0,

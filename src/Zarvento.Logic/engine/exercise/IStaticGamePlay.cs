@@ -1,6 +1,6 @@
 namespace ZarventoClient.Control;
 
-/// <summary>An exercise family's title and instructions, asked for without a board.</summary>
+/// <summary>An exercise family's texts, asked for without a board.</summary>
 public interface IStaticGamePlay
 {
     string instructions(Colors toPlay, ChessTypes ct);

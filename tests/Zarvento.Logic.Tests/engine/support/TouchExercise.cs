@@ -36,6 +36,25 @@ public sealed class TouchExercise : GamePlay
 
     public override Problem modifyProblem(Problem input) => input;
 
+    // The program above is built whole, so the building steps of the families are not used.
+    public override void configExpectation()
+    {
+    }
+
+    public override void configureBoard()
+    {
+    }
+
+    public override void generatePostAnimation(List<ExpectedAction> ea, Problem? probs)
+    {
+    }
+
+    public override HLModels GetEarlyColor() => HLModels.YELLOW;
+
+    public override string? GetTitleForTutorialStep(TutorialSteps step) => null;
+
+    public override string GetDiscriptionForTutorialStep(TutorialSteps step) => string.Empty;
+
     public override void startLevel() => LevelStarts++;
 
     public override string title(Colors toPlay, ChessTypes ct) => "Touch";
