@@ -13,9 +13,9 @@ public static class ContentServerApp
 {
     public const long MaxRequestBodyBytes = 1 << 20;
 
-    public static WebApplication Build(ContentServerOptions options, string[]? hostArgs = null)
+    public static WebApplication Build(ContentServerOptions options)
     {
-        var builder = WebApplication.CreateSlimBuilder(hostArgs ?? []);
+        var builder = WebApplication.CreateSlimBuilder();
         builder.WebHost.UseUrls(options.Urls);
         builder.WebHost.ConfigureKestrel(kestrel => kestrel.Limits.MaxRequestBodySize = MaxRequestBodyBytes);
         builder.Logging.SetMinimumLevel(options.MinimumLogLevel);

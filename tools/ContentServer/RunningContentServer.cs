@@ -5,11 +5,9 @@ public sealed class RunningContentServer(WebApplication app, Uri baseAddress) : 
 {
     public Uri BaseAddress { get; } = baseAddress;
 
-    public WebApplication App { get; } = app;
-
     public async ValueTask DisposeAsync()
     {
-        await App.StopAsync();
-        await App.DisposeAsync();
+        await app.StopAsync();
+        await app.DisposeAsync();
     }
 }

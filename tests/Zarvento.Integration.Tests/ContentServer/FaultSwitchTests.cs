@@ -96,8 +96,8 @@ public sealed class FaultSwitchTests
         var broken = await Boards(server, token, 201);
         var sound = await Boards(server, token, 202);
 
-        Assert.Equal([ContentStore.UnreadableFen, "4k3/8/8/8/8/2p5/1B6/4K3 w - - 0 1", FixtureContent.FirstBoard], broken);
-        Assert.Equal([FixtureContent.FirstBoard, "4k3/8/8/8/8/2p5/1B6/4K3 w - - 0 1", FixtureContent.FirstBoard], sound);
+        Assert.Equal([ContentStore.UnreadableFen, FixtureContent.SecondBoard, FixtureContent.FirstBoard], broken);
+        Assert.Equal([FixtureContent.FirstBoard, FixtureContent.SecondBoard, FixtureContent.FirstBoard], sound);
     }
 
     [Theory]
@@ -131,6 +131,8 @@ public sealed class FaultSwitchTests
         Assert.Equal(HttpStatusCode.OK, (await server.SendAsync(HttpMethod.Get, "world?id=201", token)).StatusCode);
         Assert.Equal(FixtureContent.FirstBoard, (await Boards(server, token, 202))[0]);
         Assert.Equal(HttpStatusCode.BadRequest, (await server.Client.PutAsync("admin/faults", new StringContent("[", Encoding.UTF8, "application/json"))).StatusCode);
+        await server.Client.PutAsync("admin/faults", new StringContent("{\"status\":null,\"badJson\":null,\"delayMs\":null}", Encoding.UTF8, "application/json"));
+        Assert.Equal(HttpStatusCode.OK, (await server.SendAsync(HttpMethod.Get, "world?id=201", token)).StatusCode);
     }
 
     private static Task<ServerUnderTest> StartWith(string name, string value)

@@ -9,7 +9,8 @@ public sealed class FixtureContent : IDisposable
     public const int CatalogId = 2;
     public const int FirstWorldId = 201;
     public const int SecondWorldId = 202;
-    public const string FirstBoard = "4k3/8/8/3p4/4N3/8/8/4K3 w - - 0 1";
+    public const string FirstBoard = "4k3/8/5p2/8/4N3/8/8/4K3 w - - 0 1";
+    public const string SecondBoard = "4k3/8/8/8/3p4/8/1B6/4K3 w - - 0 1";
 
     public FixtureContent()
     {
@@ -28,9 +29,9 @@ public sealed class FixtureContent : IDisposable
 
     public static WorldMessage World(int id, string timestamp)
     {
-        var solution = new SolutionMessage("Nxd5", "d5", "e4", "Find:Target", null, 1.0f);
+        var solution = new SolutionMessage("f6", "f6", "e4", "Find:Target", null, 1.0f);
         var board = new ProblemMessage(FirstBoard, "12345", "Find:Target", null, [solution]);
-        var second = board with { Board = "4k3/8/8/8/8/2p5/1B6/4K3 w - - 0 1", Zhash = "777", Solutions = [solution with { Play = "c3", Context = "b2" }] };
+        var second = board with { Board = SecondBoard, Zhash = "777", Solutions = [solution with { Move = "d4", Play = "d4", Context = "b2" }] };
         return new WorldMessage(Header(id, timestamp), [
             new LevelMessage("First", id * 10 + 1, [board, second], "Find:Target", true, null),
             new LevelMessage("Second", id * 10 + 2, [board], "Find:Target", false, null),

@@ -86,6 +86,8 @@ public sealed class ReportRouteTests
     [InlineData("stats?level=2011&score=3.5", HttpStatusCode.BadRequest)]
     [InlineData("stats?level=x&world=201&score=3.5", HttpStatusCode.BadRequest)]
     [InlineData("stats?level=2011&world=201&score=NaN", HttpStatusCode.BadRequest)]
+    [InlineData("stats?level=2011&world=201&score=1e300", HttpStatusCode.BadRequest)]
+    [InlineData("stats?level=2011&world=201&score=1.5E%2B2", HttpStatusCode.OK)]
     public async Task StatsNeedsThreeNumbers(string path, HttpStatusCode expected)
     {
         await using var server = await ServerUnderTest.StartAsync();
@@ -111,8 +113,8 @@ public sealed class ReportRouteTests
     {
         await using var server = await ServerUnderTest.StartAsync();
         var token = await server.LoginAsync("player");
-        const string knightTakes = "[{\"move\":\"Nxd5\",\"play\":\"e4d5\"}]";
-        const string pawnTouched = "[{\"move\":\"d5\",\"play\":\"d5\"}]";
+        const string knightTakes = "[{\"move\":\"Nxf6\",\"play\":\"e4f6\"}]";
+        const string pawnTouched = "[{\"move\":\"f6\",\"play\":\"f6\"}]";
         await Reports.SendAsync(server, token, Board(FixtureContent.FirstBoard, knightTakes));
         await Reports.SendAsync(server, token, Board(FixtureContent.FirstBoard, knightTakes));
         await Reports.SendAsync(server, token, Board(FixtureContent.FirstBoard, pawnTouched));
@@ -138,7 +140,7 @@ public sealed class ReportRouteTests
             await Reports.SendAsync(first, await first.LoginAsync("earlier"), Reports.Level(201, 2011, 1, (2.0, 0)));
         }
 
-        File.AppendAllText(reports, "{\"receivedAt\":");
+        File.AppendAllText(reports, "{}\n{\"receivedAt\":");
         await using var second = await ServerUnderTest.StartAsync(content: content, reportsFile: reports);
 
         using var stats = JsonDocument.Parse(await (await second.SendAsync(HttpMethod.Get, "stats?level=2011&world=201&score=5", await second.LoginAsync("later"))).Content.ReadAsStringAsync());
@@ -146,8 +148,8 @@ public sealed class ReportRouteTests
         Assert.Equal(1, stats.RootElement.GetProperty("higherScorePlayers").GetInt64());
         await Reports.SendAsync(second, await second.LoginAsync("latest"), Reports.Level(201, 2011, 1, (1.0, 0)));
         var lines = File.ReadAllLines(reports);
-        Assert.Equal(["{\"receivedAt\":"], lines.Where(line => !line.EndsWith('}')));
-        Assert.Equal(3, lines.Length);
+        Assert.Equal(["{}", "{\"receivedAt\":"], lines.Where(line => !line.Contains("\"report\"")));
+        Assert.Equal(4, lines.Length);
     }
 
     private static object Board(string? fen, string move) => new

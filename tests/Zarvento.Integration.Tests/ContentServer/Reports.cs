@@ -18,7 +18,7 @@ public static class Reports
                 timestamp = "2026-12-26 10:00:00",
                 totalBoards,
                 solvedBoards = boards.Length,
-                solutions = boards.Select(board => Board(FixtureContent.FirstBoard, "[{\"move\":\"Nxd5\",\"play\":\"d5\"}]", board.Time, board.Misses)).ToArray(),
+                solutions = boards.Select(board => Board(FixtureContent.FirstBoard, "[{\"move\":\"f6\",\"play\":\"f6\"}]", board.Time, board.Misses)).ToArray(),
             },
         },
     };

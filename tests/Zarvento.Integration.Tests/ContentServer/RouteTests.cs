@@ -125,7 +125,7 @@ public sealed class RouteTests
         var firstBoard = world.RootElement.GetProperty("levels")[0].GetProperty("problems")[0];
         Assert.Equal(FixtureContent.FirstBoard, firstBoard.GetProperty("board").GetString());
         Assert.Equal("12345", firstBoard.GetProperty("zhash").GetString());
-        Assert.Equal("d5", firstBoard.GetProperty("solutions")[0].GetProperty("play").GetString());
+        Assert.Equal("f6", firstBoard.GetProperty("solutions")[0].GetProperty("play").GetString());
 
         foreach (var (path, status) in new[]
         {

@@ -109,19 +109,21 @@ public class ExerciseBaseTests
         }
     }
 
-    public static TheoryData<string, BoardSpec> UnplayableBoards => new()
+    public static TheoryData<string, BoardSetup> UnplayableBoards => new()
     {
-        { "Find:Target", new BoardSpec("Ke1 ke8 Ra1 na5", ("a5", "b1")) },
-        { "Find:Target", new BoardSpec("Ke1 ke8 Ra1 na5") },
-        { "Find:MultiThreats", new BoardSpec("Ke1 kh8 Rd1 qd5", ("c4", "d5")) },
-        { "Take:Target", new BoardSpec("Ke1 ke8 Ra1 na5", ("b1a5", "a5")) },
-        { "Evade:Threat", new BoardSpec("Ke1 kh8 Na4 ra8", ("a4c3", "a4 a7")) },
-        { "Discover:Check", new BoardSpec("Kh1 ka8 Ra1 Na4", ("a4c5", "b8 a1")) },
+        { "Find:Target", new BoardSetup("Ke1 ke8 Ra1 na5", ("a5", "b1")) },
+        { "Find:Target", new BoardSetup("Ke1 ke8 Ra1 na5") },
+        { "Find:MultiThreats", new BoardSetup("Ke1 kh8 Rd1 qd5", ("c4", "d5")) },
+        { "Find:MultiTargets", new BoardSetup("Ke1 kh8 Nd5 rc7 qe7", ("c7", "d5"), ("e7", "b1")) },
+        { "Take:Target", new BoardSetup("Ke1 ke8 Ra1 na5", ("b1a5", "a5")) },
+        { "Find:Target", new BoardSetup("Ke1 ke8 Ra1 na5", ("a5", "z9")) },
+        { "Evade:Threat", new BoardSetup("Ke1 kh8 Na4 ra8", ("a4c3", "a4 a7")) },
+        { "Discover:Check", new BoardSetup("Kh1 ka8 Ra1 Na4", ("a4c5", "b8 a1")) },
     };
 
     [Theory]
     [MemberData(nameof(UnplayableBoards))]
-    public void A_board_whose_answer_names_an_empty_square_is_skipped_with_an_error_line(string mode, BoardSpec broken)
+    public void A_board_whose_answer_names_an_empty_square_is_skipped_with_an_error_line(string mode, BoardSetup broken)
     {
         var env = NewEnv();
         var log = new RecordingLogger();
@@ -134,16 +136,33 @@ public class ExerciseBaseTests
         Assert.Equal(game_event_t.COMPLETE_LEVEL, driver.Handled[^1].eventType);
     }
 
+    [Fact]
+    public void A_move_board_given_a_touch_answer_is_skipped_with_an_error_line()
+    {
+        var env = NewEnv();
+        var log = new RecordingLogger();
+        env.logger = log;
+        var wrongKind = MakeProblem("Find:Target", Boards["Find:Target"][0]);
+        MakeCurrentLevel(env, "Take:Target", new[] { wrongKind, MakeProblem("Take:Target", Boards["Take:Target"][1]) });
+        var driver = new BoardSceneDriver(env) { Player = Players.Right };
+
+        driver.PlayLevel();
+
+        Assert.Contains("A move board got an answer of another kind: Touch a5 (0, 4) because a1(Find:Target)", log.Errors);
+        Assert.Single(driver.Handled.OfType<MarkSolutionEvent>());
+    }
+
     [Theory]
     [InlineData("e2e4", "e4 e2")]
     [InlineData(" e2e4 ", "e4 e2")]
     [InlineData("e4 f5", "e4 f5")]
     [InlineData("e4", "e4")]
+    [InlineData("e4 x9 f5", "e4 f5")]
     public void A_move_answer_context_is_one_move_destination_first_or_squares_in_order(string context, string squares)
     {
         var env = NewEnv();
         var seen = new List<BoardLoc>();
-        PlayBoards(env, "Fork:Targets", new[] { new BoardSpec("Ke1 ke8 Ne4 rb7", ("e4d6", context)) }, d =>
+        PlayBoards(env, "Fork:Targets", new[] { new BoardSetup("Ke1 ke8 Ne4 rb7", ("e4d6", context)) }, d =>
         {
             d.Env.am.playmode!.getExpectedAction()![0].Context!.getSquares(seen);
             Players.Right(d);

@@ -72,13 +72,14 @@ public class LevelPlayTests
             Assert.Equal(ExpectedStars(mode, level.Count, score, difficulty), level.Stars(env));
         }
 
+        // Gems at the player's difficulty: three for three stars, else one for three boards each within its three-star time.
         env.challev = ChallengeLevel.EASY;
+        var threeStarBoardTime = Weight(mode) * StarBounds[ChallengeLevel.EASY][0];
+        var goodBoards = records.Count(r => r.solveTime <= threeStarBoardTime);
+        var expectedGems = ExpectedStars(mode, level.Count, score, ChallengeLevel.EASY) == 3 ? 3 : goodBoards >= 3 ? 1 : 0;
         var gems = driver.Handled.OfType<GemsEvent>().Single();
+        Assert.Equal(expectedGems, gems.GemsToRecieve);
         Assert.True(driver.Handled.IndexOf(gems) < driver.Handled.Count - 1);
-        if (level.Stars(env) == 3)
-        {
-            Assert.Equal(3, gems.GemsToRecieve);
-        }
 
         Assert.Equal(game_event_t.COMPLETE_LEVEL, driver.Handled[^1].eventType);
         Assert.True(level.levRecord.Complete);
@@ -124,6 +125,28 @@ public class LevelPlayTests
         var practice = driver.Handled.OfType<ChangeInstructionEvent>().Single();
         Assert.Equal("Practice: You are shown two white BISHOPS, touch the one that can capture the black piece.", practice.GetDescription());
         Assert.DoesNotContain(driver.Handled, ev => ev.eventType == game_event_t.START_COUNTDOWN_TIMER);
+
+        // Each board closes with the attacker taking the black piece.
+        var closing = TouchFamilyTests.ClosingOf(driver);
+        var take = Assert.IsType<ZarventoClient.Animate.AnimatePieceMove>(closing[0]);
+        var gone = Assert.IsType<ZarventoClient.Animate.AnimatePieceDisappear>(closing[1]);
+        Assert.Equal((Colors.White, Colors.Black), (take.Piece!.color, gone.Piece!.color));
+        Assert.Equal(gone.Piece.loc, take.Loc);
+        Assert.Equal(0.1f, gone.Duration);
+    }
+
+    [Fact]
+    public void A_training_level_marked_as_tutorial_still_plays_timed_boards()
+    {
+        var env = NewEnv();
+        var level = MakeTrainingLevel(env, ChessTypes.QUEEN);
+        level.hasTutorial = true;
+        var driver = new BoardSceneDriver(env) { Player = d => Answer(d, Slip.None) };
+
+        driver.PlayLevel();
+
+        Assert.Equal(3, driver.Handled.OfType<MarkSolutionEvent>().Count());
+        Assert.DoesNotContain(driver.Handled, ev => ev.eventType == game_event_t.FINISH_TUTORIAL);
     }
 
     /// <summary>A training board is shown attacker first, then the decoy, and the black piece after the stare time.</summary>
@@ -143,14 +166,17 @@ public class LevelPlayTests
         Assert.InRange(held, env.stareAtTargetAnimationTime, env.stareAtTargetAnimationTime + 0.1f);
     }
 
+    /// <summary>The star weight of one board: the move modes need a move, the multi modes more still.</summary>
+    private static float Weight(string mode) => mode switch
+    {
+        "Find:MultiTargets" or "Find:MultiThreats" => 2.65f,
+        "Find:Target" or "Find:Threat" or "Training" => 1f,
+        _ => 2.4f,
+    };
+
     private static int ExpectedStars(string mode, int boards, float score, ChallengeLevel difficulty)
     {
-        var weight = mode switch
-        {
-            "Find:MultiTargets" or "Find:MultiThreats" => 2.65f,
-            "Find:Target" or "Find:Threat" or "Training" => 1f,
-            _ => 2.4f,
-        } * boards;
+        var weight = Weight(mode) * boards;
         var bounds = StarBounds[difficulty];
         return score < weight * bounds[0] ? 3 : score < weight * bounds[1] ? 2 : score < weight * bounds[2] ? 1 : 0;
     }

@@ -42,17 +42,17 @@ public class MoveFamilyTests
         Assert.Equal(color, early);
     }
 
-    public static TheoryData<string, BoardSpec, game_event_t[]> Closings => new()
+    public static TheoryData<string, BoardSetup, game_event_t[]> Closings => new()
     {
         // Two ways to take the same piece: it disappears once for each.
-        { "Take:Target", new BoardSpec("Ke1 ke8 Ra1 Nc4 na5", ("a1a5", "a5"), ("c4a5", "a5")), new[] { ANIMATE_PIECE_DISAPPEAR, ANIMATE_PIECE_DISAPPEAR } },
+        { "Take:Target", new BoardSetup("Ke1 ke8 Ra1 Nc4 na5", ("a1a5", "a5"), ("c4a5", "a5")), new[] { ANIMATE_PIECE_DISAPPEAR, ANIMATE_PIECE_DISAPPEAR } },
         // Two different pieces to take: only the player's move takes one, and the reaction already removed it.
-        { "Take:Target", new BoardSpec("Ke1 ke8 Ra1 Bc1 na5 rg5", ("a1a5", "a5"), ("c1g5", "g5")), Array.Empty<game_event_t>() },
-        { "Threaten:Targets", new BoardSpec("Ke1 ke8 Rh1 Rh2 nc5", ("h1h5", "c5"), ("h2h5", "c5")), new[] { ANIMATE_PIECE_HIGHLIGHT, ANIMATE_PIECE_HIGHLIGHT, ANIMATE_PIECE_HIGHLIGHT, ANIMATE_PIECE_HIGHLIGHT } },
-        { "Threaten:Targets", new BoardSpec("Ke1 ke8 Rh1 nc5 ph5", ("h1h5", "c5")), new[] { ANIMATE_PIECE_DISAPPEAR, ANIMATE_PIECE_HIGHLIGHT, ANIMATE_PIECE_HIGHLIGHT } },
-        { "Check:Target", new BoardSpec("Ke1 ke8 Ra2", ("a2a8", "e8")), new[] { ANIMATE_PIECE_HIGHLIGHT, ANIMATE_PIECE_HIGHLIGHT } },
-        { "Fork:Targets", new BoardSpec("Ke1 ke8 Ne4 rb7", ("e4d6", "e8 b7")), Array.Empty<game_event_t>() },
-        { "Fork:Targets", new BoardSpec("Ke1 ke8 Ne4 rb7 pd6", ("e4d6", "e8 b7")), new[] { ANIMATE_PIECE_DISAPPEAR } },
+        { "Take:Target", new BoardSetup("Ke1 ke8 Ra1 Bc1 na5 rg5", ("a1a5", "a5"), ("c1g5", "g5")), Array.Empty<game_event_t>() },
+        { "Threaten:Targets", new BoardSetup("Ke1 ke8 Rh1 Rh2 nc5", ("h1h5", "c5"), ("h2h5", "c5")), new[] { ANIMATE_PIECE_HIGHLIGHT, ANIMATE_PIECE_HIGHLIGHT, ANIMATE_PIECE_HIGHLIGHT, ANIMATE_PIECE_HIGHLIGHT } },
+        { "Threaten:Targets", new BoardSetup("Ke1 ke8 Rh1 nc5 ph5", ("h1h5", "c5")), new[] { ANIMATE_PIECE_DISAPPEAR, ANIMATE_PIECE_HIGHLIGHT, ANIMATE_PIECE_HIGHLIGHT } },
+        { "Check:Target", new BoardSetup("Ke1 ke8 Ra2", ("a2a8", "e8")), new[] { ANIMATE_PIECE_HIGHLIGHT, ANIMATE_PIECE_HIGHLIGHT } },
+        { "Fork:Targets", new BoardSetup("Ke1 ke8 Ne4 rb7", ("e4d6", "e8 b7")), Array.Empty<game_event_t>() },
+        { "Fork:Targets", new BoardSetup("Ke1 ke8 Ne4 rb7 pd6", ("e4d6", "e8 b7")), new[] { ANIMATE_PIECE_DISAPPEAR } },
         { "Evade:Threat", Boards["Evade:Threat"][0], Array.Empty<game_event_t>() },
         { "Defend:Targets", Boards["Defend:Targets"][0], Array.Empty<game_event_t>() },
         { "Discover:Check", Boards["Discover:Check"][0], new[] { PIECE_GLOW_PATTERN } },
@@ -60,7 +60,7 @@ public class MoveFamilyTests
 
     [Theory]
     [MemberData(nameof(Closings))]
-    public void A_solved_board_closes_with_its_family_animation(string mode, BoardSpec board, game_event_t[] closing)
+    public void A_solved_board_closes_with_its_family_animation(string mode, BoardSetup board, game_event_t[] closing)
     {
         var env = NewEnv();
         var driver = PlayBoards(env, mode, new[] { board });
@@ -87,7 +87,7 @@ public class MoveFamilyTests
     {
         var env = NewEnv();
         var flags = new Dictionary<string, bool>();
-        PlayBoards(env, "Fork:Targets", new[] { new BoardSpec("Ke1 ke8 Ne4 Qd1 rb7", ("e4d6", "e8 b7"), ("d1a4", "e8 a4")) }, d =>
+        PlayBoards(env, "Fork:Targets", new[] { new BoardSetup("Ke1 ke8 Ne4 Qd1 rb7", ("e4d6", "e8 b7"), ("d1a4", "e8 a4")) }, d =>
         {
             foreach (var piece in d.Env.am.playmode!.stat!.getPieces())
             {

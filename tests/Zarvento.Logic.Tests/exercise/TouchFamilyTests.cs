@@ -44,7 +44,7 @@ public class TouchFamilyTests
     public void A_multi_board_lights_each_correct_touch_and_completes_on_the_last(string mode, HLModels partialColor)
     {
         var env = NewEnv();
-        var fork = new BoardSpec("Ke1 kh8 Nd5 rc7 qe7 bf6", ("c7", "d5"), ("e7", "d5"), ("f6", "d5"));
+        var fork = new BoardSetup("Ke1 kh8 Nd5 rc7 qe7 bf6", ("c7", "d5"), ("e7", "d5"), ("f6", "d5"));
         var driver = PlayBoards(env, mode, new[] { fork, Boards[mode][1] }, d =>
         {
             var expected = d.Env.am.playmode!.getExpectedAction()!.Select(a => a.getFirstPieceModel()!).ToList();

@@ -53,10 +53,10 @@ public class TutorialTests
         Assert.Empty(driver.Handled.OfType<MarkSolutionEvent>());
     }
 
-    public static TheoryData<string, BoardSpec, string, string, float> MoveLessons => new()
+    public static TheoryData<string, BoardSetup, string, string, float> MoveLessons => new()
     {
         // mode, board, step-One spotlights, FINISH_TUTORIAL pairs, intro One delay
-        { "Take:Target", new BoardSpec("Ke1 ke8 Ra1 Nc4 na5", ("a1a5", "a5"), ("c4a5", "a5")), "a5 a5", "a5>a1 a5>c4", 0.5f },
+        { "Take:Target", new BoardSetup("Ke1 ke8 Ra1 Nc4 na5", ("a1a5", "a5"), ("c4a5", "a5")), "a5 a5", "a5>a1 a5>c4", 0.5f },
         { "Threaten:Targets", Boards["Threaten:Targets"][0], "c5", "c5>h1", 0f },
         { "Fork:Targets", Boards["Fork:Targets"][0], "e4", "e8>e4", 0.2f },
         { "Evade:Threat", Boards["Evade:Threat"][0], "a8", "a8>a4", 0.5f },
@@ -65,7 +65,7 @@ public class TutorialTests
 
     [Theory]
     [MemberData(nameof(MoveLessons))]
-    public void Each_move_family_teaches_step_one_on_its_own_pieces(string mode, BoardSpec board, string spotlights, string pairs, float introDelay)
+    public void Each_move_family_teaches_step_one_on_its_own_pieces(string mode, BoardSetup board, string spotlights, string pairs, float introDelay)
     {
         var env = NewEnv();
         var driver = PlayBoards(env, mode, Enumerable.Repeat(board, 6), d => d.After(4f, () => Players.Right(d)), tutorial: true);

@@ -1,5 +1,6 @@
 using Zarvento.ContentGen.Rules;
 using ZarventoClient;
+using ZarventoClient.Model;
 
 namespace Zarvento.ContentGen.Generation;
 
@@ -27,7 +28,7 @@ public sealed class PositionGenerator(Random random)
             }
         }
 
-        throw new InvalidOperationException($"No sound {mode} board with {difficulty.MinPieces} to {difficulty.MaxPieces} pieces after {MaxAttempts} attempts");
+        throw new InvalidOperationException($"No sound {mode} board for the {difficulty.Name} catalog ({difficulty.MinPieces} to {difficulty.MaxPieces} pieces) after {MaxAttempts} attempts");
     }
 
     private GeneratedBoard? TryGenerate(string mode, Difficulty difficulty)
@@ -183,7 +184,7 @@ public sealed class PositionGenerator(Random random)
             return null;
         }
 
-        var steps = new ZarventoClient.Model.MoveFinder(placed.Layout).find(forker, us, from)
+        var steps = new MoveFinder(placed.Layout).find(forker, us, from)
             .Where(square => placed.At(square) is null).ToList();
         if (steps.Count == 0)
         {
@@ -263,7 +264,7 @@ public sealed class PositionGenerator(Random random)
     private static List<BoardLoc> Reach(Position position, BoardLoc from)
     {
         var (color, type) = position.Layout[from];
-        var finder = new ZarventoClient.Model.MoveFinder(position.Layout);
+        var finder = new MoveFinder(position.Layout);
         finder.find(type, color, from);
         return [.. finder.Threatens];
     }

@@ -26,6 +26,16 @@ public sealed record FaultSettings
     /// <summary>Worlds whose first board is sent with a FEN that cannot be read.</summary>
     public IReadOnlyCollection<int> BadFenWorlds { get; init; } = [];
 
+    /// <summary>The same switches with every member that JSON gave as null read as empty.</summary>
+    public FaultSettings Completed() => this with
+    {
+        Status = Status ?? new Dictionary<string, int>(),
+        BadJson = BadJson ?? [],
+        DelayMs = DelayMs ?? new Dictionary<string, int>(),
+        ChangedTimestampWorlds = ChangedTimestampWorlds ?? [],
+        BadFenWorlds = BadFenWorlds ?? [],
+    };
+
     public int? StatusFor(string route) => Status.TryGetValue(route, out var code) ? code : null;
 
     public bool IsBadJson(string route) => BadJson.Contains(route);

@@ -11,7 +11,7 @@ public static class PlayerComparison
 {
     public const decimal MissPenaltySeconds = 0.5m;
 
-    public static StatisticsAnswer Compare(IEnumerable<StoredReport> reports, long worldId, long levelId, double score, string askingPlayer)
+    public static StatisticsAnswer Compare(IEnumerable<StoredReport> reports, long worldId, long levelId, decimal score, string askingPlayer)
     {
         var bestByPlayer = new Dictionary<string, decimal>(StringComparer.Ordinal);
         foreach (var stored in reports)
@@ -31,9 +31,8 @@ public static class PlayerComparison
             }
         }
 
-        var asked = (decimal)score;
-        var faster = bestByPlayer.Values.Count(best => best < asked);
-        var slower = bestByPlayer.Values.Count(best => best > asked);
+        var faster = bestByPlayer.Values.Count(best => best < score);
+        var slower = bestByPlayer.Values.Count(best => best > score);
         return new StatisticsAnswer(
             bestByPlayer.Count + 1,
             faster,

@@ -37,8 +37,10 @@ public sealed class ReportStore
 
             try
             {
-                reports.Add(JsonSerializer.Deserialize<StoredReport>(line, WireJson.Options)
-                    ?? throw new JsonException("the line holds null"));
+                var stored = JsonSerializer.Deserialize<StoredReport>(line, WireJson.Options);
+                reports.Add(stored is { PlayerId: not null, DeviceIdentifier: not null, Report: not null }
+                    ? stored
+                    : throw new JsonException("the line lacks the player, the device or the report"));
             }
             catch (JsonException error)
             {

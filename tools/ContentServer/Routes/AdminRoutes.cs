@@ -29,7 +29,7 @@ public static class AdminRoutes
                 return Answers.Error(StatusCodes.Status400BadRequest, "Not a set of fault switches: " + error.Message);
             }
 
-            state.Faults.Replace(settings ?? FaultSettings.None);
+            state.Faults.Replace(settings?.Completed() ?? FaultSettings.None);
             return Answers.Json(state.Faults.Current);
         });
 

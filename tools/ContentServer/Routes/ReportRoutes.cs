@@ -115,7 +115,6 @@ public static class ReportRoutes
         long.TryParse(request.Query[name].ToString(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
 
     /// <summary>The score as the client writes a floating-point number; a decimal comma is read as well.</summary>
-    private static bool TryReadScore(HttpRequest request, out double score) =>
-        double.TryParse(request.Query["score"].ToString().Replace(',', '.'), NumberStyles.Float, CultureInfo.InvariantCulture, out score)
-        && double.IsFinite(score);
+    private static bool TryReadScore(HttpRequest request, out decimal score) =>
+        decimal.TryParse(request.Query["score"].ToString().Replace(',', '.'), NumberStyles.Float, CultureInfo.InvariantCulture, out score);
 }

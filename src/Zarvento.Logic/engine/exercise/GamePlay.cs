@@ -104,8 +104,10 @@ public abstract partial class GamePlay : IStaticGamePlay
         buildProg.Add(new BaseEvent(game_event_t.COMPLETE_BOARD, true), 0.1f);
     }
 
+    /// <summary>Every answer names a piece (and a touch the piece it is about), and there is a piece to show first.</summary>
     private bool IsPlayable() =>
-        toHighlight.Count > 0 && Expected.Count > 0 && Expected.TrueForAll(action => action.getFirstPieceModel() is not null);
+        toHighlight.Count > 0 && Expected.Count > 0
+        && Expected.TrueForAll(action => action.getFirstPieceModel() is not null && (action is not ExpectPieceTouch || action.Context is not null));
 
     /// <summary>The logic passed in is emptied and reused; otherwise the family makes one. Then it learns the board's answers.</summary>
     protected ReactionLogic PrepareReaction(ReactionLogic? logic)
@@ -190,17 +192,13 @@ public abstract partial class GamePlay : IStaticGamePlay
         return late;
     }
 
-    public void SetupEarlyPieces(List<PieceModel> real) => toHighlight.AddRange(real);
-
+    /// <summary>Adds an early piece; an answer that names an empty square has none to add.</summary>
     public void SetupEarlyPiece(PieceModel? pm)
     {
-        if (pm is null)
+        if (pm is not null)
         {
-            env.logger.LogError("No piece to show first on this board");
-            return;
+            toHighlight.Add(pm);
         }
-
-        toHighlight.Add(pm);
     }
 
     /// <summary>The early pieces appear first, each highlighted; they are the pieces the answer is about.</summary>
@@ -385,43 +383,72 @@ public abstract partial class GamePlay : IStaticGamePlay
         return squares.ElementAt(position);
     }
 
+    /// <summary>The expected touch of a touch answer; its context is the piece on the answer's context square.</summary>
     public ExpectedAction interpretTouch(ProtoAction pa)
     {
-        var touch = (ProtoTouchAction)pa;
-        var piece = Board.pieceAt(touch.target);
-        FenParser.interpretTouch(touch.Context, out var contextSquare);
-        return new ExpectPieceTouch(Board.pieceAt(contextSquare), piece);
+        if (pa is not ProtoTouchAction touch)
+        {
+            env.logger.LogError("A touch board got an answer of another kind: " + pa);
+            return new ExpectPieceTouch(null, null);
+        }
+
+        var contextSquare = ReadSquare(touch.Context);
+        return new ExpectPieceTouch(contextSquare is null ? null : Board.pieceAt(contextSquare), Board.pieceAt(touch.target));
     }
 
+    /// <summary>The expected move of a move answer; its context holds the squares of the answer's context text.</summary>
     public ExpectedAction interpretMove(ProtoAction pa)
     {
-        var move = (ProtoMoveAction)pa;
-        var piece = Board.pieceAt(move.playFrom);
-        return new ExpectMove(new Context(ContextSquares(move.Context)), piece, move.playTo);
+        if (pa is not ProtoMoveAction move)
+        {
+            env.logger.LogError("A move board got an answer of another kind: " + pa);
+            return new ExpectMove(null, null, null);
+        }
+
+        return new ExpectMove(new Context(ContextSquares(move.Context)), Board.pieceAt(move.playFrom), move.playTo);
     }
 
     /// <summary>A four-character context is one move (its destination first); otherwise squares separated by blanks.</summary>
     private static List<BoardLoc> ContextSquares(string contextText)
     {
         var squares = new List<BoardLoc>();
-        if (contextText.Trim().Length == 4)
+        var trimmed = contextText.Trim();
+        if (trimmed.Length == 4)
         {
-            FenParser.interpretMove(contextText.Trim(), out var from, out var to);
-            squares.Add(to);
-            squares.Add(from);
+            var to = ReadSquare(trimmed[2..]);
+            var from = ReadSquare(trimmed);
+            if (to is not null && from is not null)
+            {
+                squares.Add(to);
+                squares.Add(from);
+            }
+
             return squares;
         }
 
         foreach (var part in contextText.Split(' '))
         {
-            if (part.Length >= 2)
+            if (ReadSquare(part) is { } square)
             {
-                FenParser.interpretTouch(part, out var square);
                 squares.Add(square);
             }
         }
 
         return squares;
+    }
+
+    /// <summary>The square its first two characters name, or none for a text that names no square of the board.</summary>
+    private static BoardLoc? ReadSquare(string text)
+    {
+        try
+        {
+            FenParser.interpretTouch(text, out var square);
+            return square;
+        }
+        catch (FormatException)
+        {
+            return null;
+        }
     }
 
     public List<ExpectedAction> interpretMultiTouch(IEnumerable<ProtoAction> actions) =>

@@ -27,9 +27,13 @@ public class Training : GamePlay
         {
             var squares = new List<BoardLoc>();
             action.Context?.getSquares(squares);
-            var taken = squares.Count > 0 ? squares[0] : null;
-            Program.Add(new AnimatePieceMove(action.getFirstPieceModel(), taken, PostWinMoveTime), 0f);
-            Program.Add(new AnimatePieceDisappear(taken is null ? null : Board.pieceAt(taken), 0.1f), 0.3f);
+            if (squares.Count == 0)
+            {
+                continue;
+            }
+
+            Program.Add(new AnimatePieceMove(action.getFirstPieceModel(), squares[0], PostWinMoveTime), 0f);
+            Program.Add(new AnimatePieceDisappear(Board.pieceAt(squares[0]), 0.1f), 0.3f);
         }
     }
 
