@@ -101,6 +101,21 @@ public sealed class StartUpTests : IDisposable
     }
 
     [Fact]
+    public async Task A_damaged_catalog_file_counts_as_missing_and_its_catalog_is_fetched_again()
+    {
+        await using var server = await RecordingServer.StartAsync();
+        StartUp.Run(data, server.BaseUrl, networkFound: true);
+        File.WriteAllText(data.GetCatalogPath("catalogMedium"), "{\"id\":3,\"worlds\":[{\"id\"");
+
+        var run = StartUp.Run(data, server.BaseUrl, networkFound: true);
+
+        Assert.Equal(["/catalog?query=3"], server.To("catalog").Skip(3).Select(request => request.PathAndQuery));
+        Assert.Equal(WorldIdsOf(3).Order(), run.WorldsSaved().Order());
+        Assert.All(run.AllWorlds(), world => Assert.True(world.LevelCount > 0));
+        Assert.Equal(WorldIdsOf(3), MessageJson.Read<InlineResponse200Catalog>(File.ReadAllText(data.GetCatalogPath("catalogMedium")))!.Worlds!.Select(world => world.Id!.Value));
+    }
+
+    [Fact]
     public async Task A_world_that_fails_leaves_the_others_loaded_and_its_catalog_file_unwritten_so_the_next_start_tries_again()
     {
         var failing = WorldIdsOf(2).ElementAt(5);

@@ -32,16 +32,17 @@ public class JsonCatalogGenerator
     }
 
     /// <summary>
-    /// The catalog of placeholder worlds (no levels yet), from the server when the environment is online,
-    /// else from the cache file. Blocks while the catalog is requested.
+    /// The catalog of placeholder worlds (no levels yet), from the server when the environment is online
+    /// or the cache file is missing or unreadable, else from the cache file. Blocks while the catalog is requested.
     /// </summary>
     public virtual Catalog ParseEmptyCatalogAPI(string url, ResourceLoadInterface loader, string catalogPath, int catalogId, bool offline)
     {
         apiInstance = new DefaultApi(url);
         catalogCache = loadCatalog(loader.GetCatalogPath(catalogPath));
-        catalogServerResponse = env.isOnline
+        // An unreadable cache file counts as missing: the catalog is fetched as on a first start.
+        catalogServerResponse = env.isOnline || catalogCache is null
             ? apiInstance.FetchCatalog(env.pm.authToken?.AccessToken, catalogId.ToString(CultureInfo.InvariantCulture))
-            : catalogCache ?? throw new InvalidOperationException("Catalog " + catalogPath + " is neither cached nor to be fetched while offline");
+            : catalogCache;
         env.logger.Log(catalogServerResponse.ToString());
         var catalog = new Catalog();
         lock (_lock)
