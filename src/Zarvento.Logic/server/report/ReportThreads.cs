@@ -64,7 +64,17 @@ public static class ReportThreads
             var answer = handler.GameAnalysisApi(token, logger);
             if (answer is not null)
             {
-                toMainThread(() => global::GameAnalysis.setProgressDictionary(answer));
+                toMainThread(() =>
+                {
+                    try
+                    {
+                        global::GameAnalysis.setProgressDictionary(answer);
+                    }
+                    catch (Exception error) when (error is InvalidDataException or ArgumentException)
+                    {
+                        logger.LogError("/GameAnalysis answer not taken whole: " + error.Message);
+                    }
+                });
             }
         }, logger.Log, "GameAnalysisApi thread-------------------------- ");
     }
