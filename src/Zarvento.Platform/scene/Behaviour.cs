@@ -124,6 +124,16 @@ public abstract class Behaviour : Component
 
     public void CancelInvoke() => Engine?.Tasks.Cancel(this, null);
 
+    /// <summary>Destroys the object at the end of the frame, or after a delay of scaled time.</summary>
+    protected void Destroy(GameObject target, float delaySeconds = 0f) => RequireEngine().Destroy(target, delaySeconds);
+
+    protected void Destroy(Component target) => RequireEngine().Destroy(target);
+
+    protected GameObject Instantiate(GameObject original, Transform? parent = null) => RequireEngine().Instantiate(original, parent);
+
+    protected GameObject Instantiate(GameObject original, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform? parent = null) =>
+        RequireEngine().Instantiate(original, position, rotation, parent);
+
     private protected override void ResetAfterClone()
     {
         Awoken = false;
