@@ -46,7 +46,7 @@ public sealed class FrameLoopTests
             var restarted = new HeadlessHost(dataFolder: folder);
             Assert.Equal(4, restarted.Engine.Preferences.GetInt("Lives"));
             Assert.Equal(Path.GetFullPath(folder), restarted.Engine.DataFolder.Path);
-            Assert.Throws<InvalidOperationException>(() => restarted.Engine.SetDataFolderSource(() => new Services.DataFolder(folder)));
+            Assert.Throws<InvalidOperationException>(() => restarted.Engine.SetDataFolderSource(() => new Zarvento.Platform.Services.DataFolder(folder)));
 
             var fresh = new HeadlessHost();
             Assert.False(fresh.Engine.Preferences.HasKey("Lives"));
