@@ -94,6 +94,11 @@ public sealed class PreferenceStore
         ArgumentNullException.ThrowIfNull(key);
         lock (_gate)
         {
+            // A slider dragged over a frame sets the same value again and again; only changes reach the disk.
+            if (_values.TryGetValue(key, out var stored) && stored == value)
+            {
+                return;
+            }
             _values[key] = value;
             Save();
         }

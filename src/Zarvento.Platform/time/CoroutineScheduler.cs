@@ -30,9 +30,9 @@ public sealed class CoroutineScheduler
     internal Coroutine Start(Behaviour owner, IEnumerator routine)
     {
         var coroutine = new Coroutine(owner, routine);
-        if (!owner.GameObject.ActiveInHierarchy || owner.IsDestroyed)
+        if (!Lifecycle.IsRunning(owner.GameObject) || owner.IsDestroyed)
         {
-            _log.Error($"Timed sequence not started: '{owner.Name}' is inactive.");
+            _log.Error($"Timed sequence not started: '{owner.Name}' is inactive or not in a running scene.");
             coroutine.Stop();
             return coroutine;
         }

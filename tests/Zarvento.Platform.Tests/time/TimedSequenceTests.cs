@@ -131,13 +131,18 @@ public sealed class TimedSequenceTests
         Assert.Equal(["inner", "inner done", "outer done"], sequencer.Steps);
     }
 
-    [Fact]
-    public void A_sequence_cannot_start_on_an_inactive_object()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_sequence_cannot_start_on_an_inactive_object_or_a_template(bool template)
     {
         var lines = new List<string>();
         _host.Engine.Log.Written += line => lines.Add(line.Text);
-        var sequencer = NewSequencer();
-        sequencer.GameObject.SetActive(false);
+        var sequencer = template ? new GameObject("template", scene: null).AddComponent<Sequencer>() : NewSequencer();
+        if (!template)
+        {
+            sequencer.GameObject.SetActive(false);
+        }
         var coroutine = sequencer.StartCoroutine(sequencer.FrameByFrame());
         Assert.True(coroutine.IsFinished);
         Assert.Equal(0, sequencer.Ticks);
