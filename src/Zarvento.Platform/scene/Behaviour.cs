@@ -129,6 +129,8 @@ public abstract class Behaviour : Component
 
     protected void Destroy(Component target) => RequireEngine().Destroy(target);
 
+    protected void DestroyImmediate(GameObject target) => RequireEngine().DestroyImmediate(target);
+
     protected GameObject Instantiate(GameObject original, Transform? parent = null) => RequireEngine().Instantiate(original, parent);
 
     protected GameObject Instantiate(GameObject original, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform? parent = null) =>

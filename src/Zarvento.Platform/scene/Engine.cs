@@ -169,6 +169,9 @@ public sealed class Engine
     /// <summary>Destroys the object and its children at the end of the frame (or after a delay of scaled time).</summary>
     public void Destroy(GameObject gameObject, float delaySeconds = 0f) => Lifecycle.ScheduleDestroy(gameObject, delaySeconds);
 
+    /// <summary>Destroys the object and its children now: OnDisable and OnDestroy run before this returns.</summary>
+    public void DestroyImmediate(GameObject gameObject) => Lifecycle.DestroyNow(gameObject);
+
     /// <summary>Removes the component at the end of the frame.</summary>
     public void Destroy(Component component)
     {

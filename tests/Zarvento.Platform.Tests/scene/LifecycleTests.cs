@@ -118,6 +118,19 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void Destroying_at_once_runs_OnDestroy_before_returning()
+    {
+        var copy = new GameObject("PersistentObject");
+        var recorder = copy.AddComponent<Recorder>();
+        _host.Engine.DestroyImmediate(copy);
+        Assert.True(copy.IsDestroyed);
+        Assert.Null(_host.Engine.Find("PersistentObject"));
+        Assert.Equal(["Awake", "OnEnable", "OnDisable", "OnDestroy"], recorder.Calls);
+        _host.Step();
+        Assert.Equal(4, recorder.Calls.Count);
+    }
+
+    [Fact]
     public void A_destroyed_component_leaves_its_object_at_the_end_of_the_frame()
     {
         var gameObject = new GameObject("a");
