@@ -95,6 +95,34 @@ public sealed class InterfaceElementTests
     }
 
     [Fact]
+    public void A_copied_panel_gets_its_own_group_and_listeners_and_leaves_the_original_intact()
+    {
+        var panel = new GameObject("PlayingAs", scene: null);
+        var group = panel.AddComponent<ToggleGroup>();
+        var toggles = new[] { "Toggle:White", "Toggle:Black" }.Select(name =>
+        {
+            var toggle = new GameObject(name, scene: null).AddComponent<Toggle>();
+            toggle.Transform.SetParent(panel.Transform);
+            toggle.Group = group;
+            return toggle;
+        }).ToArray();
+        toggles[0].IsOn = true;
+        var originalChanges = 0;
+        toggles[1].OnValueChanged.AddListener(_ => originalChanges++);
+
+        var copy = _host.Engine.Instantiate(panel);
+        var copied = copy.GetComponentsInChildren<Toggle>();
+        Assert.Same(copy.GetComponent<ToggleGroup>(), copied[1].Group);
+        copied[1].IsOn = true;
+
+        Assert.False(copied[0].IsOn);
+        Assert.True(toggles[0].IsOn);
+        Assert.False(toggles[1].IsOn);
+        Assert.Equal(0, originalChanges);
+        Assert.Same(toggles[0], Assert.Single(group.ActiveToggles));
+    }
+
+    [Fact]
     public void A_slider_follows_the_pointer_within_its_range()
     {
         var canvas = new GameObject("Canvas");
