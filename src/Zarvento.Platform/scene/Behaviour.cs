@@ -41,6 +41,8 @@ public abstract class Behaviour : Component
 
     protected FrameClock Time => RequireEngine().Time;
 
+    protected Input.InputState Input => RequireEngine().Input;
+
     protected internal virtual void Awake()
     {
     }
