@@ -18,6 +18,9 @@ public sealed class PreferenceStore
     private readonly string _path;
     private readonly EngineLog _log;
 
+    // Set when a damaged file could not be moved aside: writing would destroy it, so changes stay in memory.
+    private bool _keepFileUntouched;
+
     public PreferenceStore(DataFolder folder, EngineLog log)
     {
         _path = folder.FilePath(FileName);
@@ -106,6 +109,10 @@ public sealed class PreferenceStore
 
     private void Save()
     {
+        if (_keepFileUntouched)
+        {
+            return;
+        }
         var root = new JsonObject();
         foreach (var (key, stored) in _values)
         {
@@ -116,7 +123,14 @@ public sealed class PreferenceStore
                 _ => new JsonObject { ["string"] = stored.Text },
             };
         }
-        AtomicFile.WriteAllText(_path, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+        try
+        {
+            AtomicFile.WriteAllText(_path, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"Preferences could not be written to {_path} ({error.Message}); the change holds until the program ends.");
+        }
     }
 
     private void Load()
@@ -137,8 +151,16 @@ public sealed class PreferenceStore
         catch (Exception error) when (error is JsonException or InvalidOperationException or FormatException)
         {
             _values.Clear();
-            var aside = AtomicFile.MoveAside(_path, "damaged");
-            _log.Error($"Preferences file was damaged ({error.Message}); kept as {aside}, defaults used.");
+            try
+            {
+                var aside = AtomicFile.MoveAside(_path, "damaged");
+                _log.Error($"Preferences file was damaged ({error.Message}); kept as {aside}, defaults used.");
+            }
+            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+            {
+                _keepFileUntouched = true;
+                _log.Error($"Preferences file was damaged ({error.Message}) and could not be moved aside ({moveError.Message}); defaults used and nothing is written over it.");
+            }
         }
     }
 
