@@ -96,6 +96,7 @@ public sealed class TimedSequenceTests
         _host.Step(3);
         Assert.Equal(4, sequencer.Ticks);
         Assert.True(coroutine.IsFinished);
+        Assert.Equal(0, _host.Engine.Coroutines.RunningCount);
     }
 
     [Fact]
