@@ -100,7 +100,24 @@ public abstract class Behaviour : Component
     /// <summary>Runs the sequence up to its first wait now, then once a frame after Update, on scaled time.</summary>
     public Coroutine StartCoroutine(IEnumerator routine) => RequireEngine().Coroutines.Start(this, routine);
 
+    /// <summary>Starts the iterator method of this name (parameterless, or taking the one argument).</summary>
+    public Coroutine? StartCoroutine(string methodName, object? argument = null)
+    {
+        var engine = RequireEngine();
+        var method = Messages.FindMethod(GetType(), methodName, argument, typeof(IEnumerator));
+        if (method is null)
+        {
+            engine.Log.Error($"Timed sequence {GetType().Name}.{methodName} could not be found.");
+            return null;
+        }
+        var routine = (IEnumerator)method.Invoke(this, method.GetParameters().Length == 0 ? null : [argument])!;
+        return engine.Coroutines.Start(this, routine, methodName);
+    }
+
     public void StopCoroutine(Coroutine? coroutine) => coroutine?.Stop();
+
+    /// <summary>Stops this component's sequences run by the iterator method of this name.</summary>
+    public void StopCoroutine(string methodName) => Engine?.Coroutines.StopNamed(this, methodName);
 
     public void StopAllCoroutines() => Engine?.Coroutines.StopAll(this);
 

@@ -27,9 +27,9 @@ public sealed class CoroutineScheduler
 
     public int RunningCount => _running.Count(c => !c.IsFinished);
 
-    internal Coroutine Start(Behaviour owner, IEnumerator routine)
+    internal Coroutine Start(Behaviour owner, IEnumerator routine, string? name = null)
     {
-        var coroutine = new Coroutine(owner, routine);
+        var coroutine = new Coroutine(owner, routine, name);
         if (!Lifecycle.IsRunning(owner.GameObject) || owner.IsDestroyed)
         {
             _log.Error($"Timed sequence not started: '{owner.Name}' is inactive or not in a running scene.");
@@ -40,6 +40,17 @@ public sealed class CoroutineScheduler
         _running.Add(coroutine);
         Advance(coroutine);
         return coroutine;
+    }
+
+    internal void StopNamed(Behaviour owner, string name)
+    {
+        foreach (var coroutine in owner.Coroutines ?? [])
+        {
+            if (coroutine.Name == name)
+            {
+                coroutine.Stop();
+            }
+        }
     }
 
     internal void StopAll(Behaviour owner)

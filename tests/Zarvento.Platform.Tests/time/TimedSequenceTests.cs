@@ -50,6 +50,15 @@ public sealed class TimedSequenceTests
         }
 
         public void Ping() => Steps.Add("ping@" + Time.FrameCount);
+
+        private IEnumerator Countdown(string first)
+        {
+            foreach (var word in new[] { first, "Set", "Go!" })
+            {
+                Steps.Add(word);
+                yield return new WaitForSeconds(1f);
+            }
+        }
     }
 
     private Sequencer NewSequencer() => new GameObject("s").AddComponent<Sequencer>();
@@ -120,6 +129,28 @@ public sealed class TimedSequenceTests
         _host.Step(2);
         Assert.Equal(1, first.Ticks);
         Assert.Equal(3, second.Ticks);
+    }
+
+    [Fact]
+    public void A_sequence_started_by_name_or_by_iterator_stops_by_its_method_name_alone()
+    {
+        var sequencer = NewSequencer();
+        var countdown = sequencer.StartCoroutine("Countdown", "Ready");
+        sequencer.StartCoroutine(sequencer.FrameByFrame());
+        Assert.Equal("Countdown", countdown!.Name);
+        _host.Step(10);
+        Assert.Equal(["Ready", "Set"], sequencer.Steps);
+
+        sequencer.StopCoroutine("Countdown");
+        _host.Step(30);
+        Assert.Equal(["Ready", "Set"], sequencer.Steps);
+        Assert.True(sequencer.Ticks > 30);
+
+        sequencer.StopCoroutine(nameof(Sequencer.FrameByFrame));
+        var ticks = sequencer.Ticks;
+        _host.Step(3);
+        Assert.Equal(ticks, sequencer.Ticks);
+        Assert.Null(sequencer.StartCoroutine("NoSuchSequence"));
     }
 
     [Fact]
