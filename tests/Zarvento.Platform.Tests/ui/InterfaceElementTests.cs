@@ -9,6 +9,26 @@ public sealed class InterfaceElementTests
 {
     private readonly HeadlessHost _host = new();
 
+    private sealed class SizeTracker : Behaviour, ICanvasSizeHandler
+    {
+        public List<(int, int)> Sizes { get; } = new();
+
+        public void OnCanvasSizeChanged(Canvas canvas) => Sizes.Add((Engine!.Screen.Width, Engine.Screen.Height));
+    }
+
+    [Fact]
+    public void A_canvas_tells_its_object_when_the_screen_changes_shape()
+    {
+        var canvas = new GameObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var tracker = canvas.AddComponent<SizeTracker>();
+        _host.Engine.Screen.Resize(720, 1280);
+        _host.Engine.Screen.Resize(720, 1280);
+        canvas.SetActive(false);
+        _host.Engine.Screen.Resize(1280, 720);
+        Assert.Equal([(720, 1280)], tracker.Sizes);
+    }
+
     [Fact]
     public void Anchors_pivot_and_size_place_the_rectangle_in_its_parent()
     {
