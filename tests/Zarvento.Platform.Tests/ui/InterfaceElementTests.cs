@@ -89,6 +89,23 @@ public sealed class InterfaceElementTests
         Assert.Empty(text.VisibleRuns);
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 0f, 0f)]
+    [InlineData(50f, -6.51f, -0.57f, -15f)]
+    [InlineData(-50f, -6.51f, 0.57f, 15f)]
+    public void A_curved_label_bows_its_ends_down_and_turns_them(float x, float expectedY, float expectedShiftX, float expectedTurn)
+    {
+        var curve = new GameObject("Starname").AddComponent<CurvedText>();
+        curve.ArcDegrees = 60f;
+        var (offset, turn) = curve.Place(x, lineWidth: 200f);
+        Assert.Equal(expectedY, offset.Y, 0.01f);
+        Assert.Equal(expectedShiftX, offset.X, 0.01f);
+        Assert.Equal(expectedTurn, turn, 0.01f);
+
+        curve.ArcDegrees = 0f;
+        Assert.Equal((Vector2.Zero, 0f), curve.Place(x, 200f));
+    }
+
     [Fact]
     public void Toggles_in_a_group_keep_one_on()
     {
