@@ -115,6 +115,34 @@ public sealed class Engine
 
     public void Quit() => QuitRequested = true;
 
+    /// <summary>True while the app is in the background (a minimised window).</summary>
+    public bool ApplicationPaused { get; private set; }
+
+    /// <summary>The backend reports the app going to the background or coming back; live behaviours are told once per change.</summary>
+    public void SetApplicationPaused(bool paused)
+    {
+        if (paused == ApplicationPaused)
+        {
+            return;
+        }
+        ApplicationPaused = paused;
+        foreach (var handler in FindObjectsOfType<IApplicationPauseHandler>())
+        {
+            if (handler is Behaviour { IsActiveAndEnabled: false })
+            {
+                continue;
+            }
+            try
+            {
+                handler.OnApplicationPause(paused);
+            }
+            catch (Exception error)
+            {
+                Log.Exception(error, $"{handler} OnApplicationPause");
+            }
+        }
+    }
+
     /// <summary>
     /// One frame, in this order: input latched; the main-thread queue; pending Starts; the fixed steps
     /// that scaled time asks for (FixedUpdate, then bodies and trigger reports); pointer events and

@@ -36,6 +36,29 @@ public sealed class FrameLoopTests
         Assert.Equal(3 / 60.0, host.Backend.ClockSeconds, 6);
     }
 
+    private sealed class PauseListener : Behaviour, IApplicationPauseHandler
+    {
+        public List<bool> Seen { get; } = new();
+
+        public void OnApplicationPause(bool paused) => Seen.Add(paused);
+    }
+
+    [Fact]
+    public void Going_to_the_background_and_back_is_told_once_per_change_to_live_behaviours()
+    {
+        var host = new HeadlessHost();
+        var listener = new GameObject("sound").AddComponent<PauseListener>();
+        var asleep = new GameObject("asleep").AddComponent<PauseListener>();
+        asleep.Enabled = false;
+
+        host.Engine.SetApplicationPaused(true);
+        host.Engine.SetApplicationPaused(true);
+        host.Engine.SetApplicationPaused(false);
+
+        Assert.Equal([true, false], listener.Seen);
+        Assert.Empty(asleep.Seen);
+    }
+
     [Fact]
     public void Preferences_of_a_headless_engine_live_in_its_own_folder_and_survive_a_restart()
     {
