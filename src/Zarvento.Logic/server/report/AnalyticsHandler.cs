@@ -109,7 +109,7 @@ public class AnalyticsHandler
     }
 
     /// <summary>Worker thread: sends a taken report once; a failure is logged and the report dropped.</summary>
-    public void SolvedLevelApi(Solutions report, string? accessToken, ClientLogService logger)
+    public void SolvedLevel(Solutions report, string? accessToken, ClientLogService logger)
     {
         try
         {
@@ -132,12 +132,12 @@ public class AnalyticsHandler
     }
 
     /// <summary>Worker thread: the comparison text for a completed level, or nothing when the request failed.</summary>
-    public string? LevelStatsApi(LevelStatsRequest request, ClientLogService logger)
+    public string? LevelStatistics(LevelStatsRequest request, ClientLogService logger)
     {
         try
         {
             var answer = apiInstance.Stats(request.LevelId, request.WorldId, request.Score, request.AccessToken);
-            var text = LevelStatistics.getLevelStatMessage(answer);
+            var text = global::LevelStatistics.getLevelStatMessage(answer);
             logger.LogError(answer.ToString());
             return text;
         }

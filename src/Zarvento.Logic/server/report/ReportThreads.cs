@@ -20,7 +20,7 @@ public static class ReportThreads
         var report = handler.TakeLevelReport(level);
         var token = env.pm.authToken?.AccessToken;
         var logger = env.logger;
-        return Start("SolvedLevelApi", () => handler.SolvedLevelApi(report, token, logger), logger.LogError, "SolvedLevelApi thread ");
+        return Start("SolvedLevelApi", () => handler.SolvedLevel(report, token, logger), logger.LogError, "SolvedLevelApi thread ");
     }
 
     /// <summary>Asks how the completed level compares with other players; the text lands in the environment and on the timeline.</summary>
@@ -38,7 +38,7 @@ public static class ReportThreads
         var logger = env.logger;
         return Start("levelStatisticsApi", () =>
         {
-            var text = handler.LevelStatsApi(request, logger);
+            var text = handler.LevelStatistics(request, logger);
             if (text is not null)
             {
                 toMainThread(() =>
