@@ -5,6 +5,7 @@ using IO.Swagger.Model;
 using Zarvento.Benchmarks.Model;
 using ZarventoClient;
 using ZarventoClient.Model;
+using World = ZarventoClient.Model.World;
 
 namespace Zarvento.Benchmarks.server;
 

@@ -4,6 +4,7 @@ using IO.Swagger.Api;
 using IO.Swagger.Client;
 using IO.Swagger.Model;
 using ZarventoClient.Model;
+using World = ZarventoClient.Model.World;
 
 namespace ZarventoClient.Player;
 

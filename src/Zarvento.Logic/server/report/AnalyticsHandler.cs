@@ -5,6 +5,7 @@ using IO.Swagger.Model;
 using ZarventoClient;
 using ZarventoClient.Model;
 using ZarventoClient.Player;
+using Problem = ZarventoClient.Model.Problem;
 
 /// <summary>
 /// The report handler: records each solved board on the main thread, sends a level's boards in one

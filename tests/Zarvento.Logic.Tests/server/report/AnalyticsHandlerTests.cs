@@ -3,6 +3,8 @@ using IO.Swagger.Model;
 using Zarvento.Logic.Tests.Engine.Support;
 using ZarventoClient.Model;
 using ZarventoClient.Player;
+using Problem = ZarventoClient.Model.Problem;
+using World = ZarventoClient.Model.World;
 
 namespace Zarvento.Logic.Tests.server.report;
 
