@@ -118,6 +118,24 @@ public class GameLoopTests : FreshEnvironment
     }
 
     [Theory]
+    [InlineData("EventProgrm::exec(BEGIN_ACTIVITY", 2)]
+    [InlineData("EventProgrm::exec(START_BOARD_PLAY", 1)]
+    public void A_program_run_that_fails_part_way_goes_on_at_the_next_handled_event(string failingLine, int occurrence)
+    {
+        Levels.PlayIn(Env, Levels.TouchLevel(2));
+        Env.logger = new BreakingLogger(Log, failingLine, occurrence);
+
+        Env.addNext(START_LEVEL);
+        clock.RunUntilIdle();
+        Env.addNext(TIMER);
+        clock.RunUntilIdle();
+
+        Assert.Equal(2, player.HandledTypes.Count(t => t == MARK_SOLUTION_TIME));
+        Assert.Contains(COMPLETE_LEVEL, player.HandledTypes);
+        Assert.Contains("logger broke", Assert.Single(Log.Errors));
+    }
+
+    [Theory]
     [InlineData("123456789", 123456789L, false)]
     [InlineData("-9223372036854775808", long.MinValue, false)]
     [InlineData("9223372036854775808", 0L, true)]
@@ -328,6 +346,32 @@ public class GameLoopTests : FreshEnvironment
         Assert.Same(knight, Env.model.pieceAt(target));
         Assert.Null(Env.model.pieceAt(new BoardLoc(4, 3)));
         Assert.Same(moves.moves, Env.possibleMoves);
+    }
+
+    /// <summary>A logger that fails once, on the given occurrence of a line, as a host's logger might.</summary>
+    private sealed class BreakingLogger : ClientLogService
+    {
+        private readonly RecordingLogger inner;
+        private readonly string prefix;
+        private int remaining;
+
+        public BreakingLogger(RecordingLogger inner, string prefix, int occurrence)
+        {
+            this.inner = inner;
+            this.prefix = prefix;
+            remaining = occurrence;
+        }
+
+        public void Log(string message)
+        {
+            if (message.StartsWith(prefix, StringComparison.Ordinal) && --remaining == 0)
+            {
+                throw new IOException("logger broke");
+            }
+            inner.Log(message);
+        }
+
+        public void LogError(string message) => inner.LogError(message);
     }
 
     private sealed class FailingListener : BoardListener
