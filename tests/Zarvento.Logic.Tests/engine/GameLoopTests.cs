@@ -185,6 +185,33 @@ public class GameLoopTests : FreshEnvironment
     }
 
     [Theory]
+    [InlineData(true, "Alpha", true)]
+    [InlineData(false, "Training", true)]
+    [InlineData(false, "Alpha", false)]
+    public void The_last_board_awards_gems_only_with_a_catalog_or_in_training(bool catalogLoaded, string world, bool gems)
+    {
+        Levels.PlayIn(Env, Levels.TouchLevel(2));
+        Env.currentWorld!.name = world;
+        if (!catalogLoaded)
+        {
+            Env.catalog = null;
+        }
+
+        Env.addNext(START_LEVEL);
+        clock.RunUntilIdle();
+
+        var marks = player.Handled.OfType<MarkSolutionEvent>().Select(m => m.ProbRecord!.score);
+        Assert.Equal(new[] { 100, 200 }, marks);
+        var afterLastBoard = player.HandledTypes.SkipWhile(t => t != COMPLETE_BOARD).Skip(1).SkipWhile(t => t != COMPLETE_BOARD).Skip(1);
+        Assert.Equal(
+            gems ? new[] { GEMS_TO_REWARD, ANIMATE_SPAWN_GEM, COMPLETE_LEVEL } : new[] { NEW_BOARD, COMPLETE_LEVEL },
+            afterLastBoard);
+        var lastBoard = player.Handled.Last(e => e.eventType == COMPLETE_BOARD);
+        var next = player.Handled.Last(e => e.eventType == (gems ? COMPLETE_LEVEL : NEW_BOARD));
+        Assert.Equal(Env.postWinAnimationTime, next.Time - lastBoard.Time, 3);
+    }
+
+    [Theory]
     [InlineData(1, true)]
     [InlineData(2, false)]
     public void A_failed_board_awards_the_gems_only_when_it_is_the_last(int boards, bool gems)
