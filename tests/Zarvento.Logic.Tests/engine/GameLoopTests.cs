@@ -401,6 +401,27 @@ public class GameLoopTests : FreshEnvironment
         public void LogError(string message) => inner.LogError(message);
     }
 
+    [Fact]
+    public void The_log_line_of_a_handled_event_names_the_next_event_the_activity_and_the_next_instruction()
+    {
+        var handled = new BaseEvent(1.5f, SLIDE, true) { ActivityId = 100 };
+        Env.timeline.Add(new BaseEvent(2.25f, PIECE_SHAKE, true));
+        var program = new EventProgram(Env);
+        program.Add(new BaseEvent(TIMER, true), 0f);
+        Env.am.eventProgram = program;
+
+        var full = Env.am.getDebugString(handled, 1.75f);
+        Env.timeline.Remove(out _);
+        Env.actm.Pop();
+        Env.am.eventProgram = null;
+        var bare = Env.am.getDebugString(handled, 1.75f);
+
+        Assert.Equal(
+            "Event SLIDE, Ev Time: 1.5, Act: 100, Ev Time: 1.5, Cur Time: 1.75(PIECE_SHAKE: 2.25), Act: 100 game, (PC: 0) TIMER, Ev Time: 0, Act: 0",
+            full);
+        Assert.Equal("Event SLIDE, Ev Time: 1.5, Act: 100, Ev Time: 1.5, Cur Time: 1.75, Act: None", bare);
+    }
+
     private sealed class FailingListener : BoardListener
     {
         private readonly game_event_t type;
