@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.IO;
 using System.Runtime.InteropServices;
 
@@ -123,7 +124,8 @@ public sealed class FenParser
         }
         else
         {
-            Report(sideAt, side);
+            // Only the board's unexpected characters are reported on standard output.
+            Debug.WriteLine($"No side to move in '{fenString}' at {sideAt}");
             return -1;
         }
 
@@ -201,6 +203,7 @@ public sealed class FenParser
     /// <summary>
     /// Finds the next field after the current index: a quoted field runs to the closing quote, which
     /// must come before the last character; any other field runs through the next white space.
+    /// Trailing white space is no field.
     /// </summary>
     private bool NextFenField(out int start, out int length)
     {
@@ -241,7 +244,7 @@ public sealed class FenParser
             i++;
         }
 
-        return true;
+        return length > 0;
     }
 
     /// <summary>One entry per colour on the board, made at the colour's first piece.</summary>
