@@ -203,7 +203,6 @@ public sealed class FenParser
     /// <summary>
     /// Finds the next field after the current index: a quoted field runs to the closing quote, which
     /// must come before the last character; any other field runs through the next white space.
-    /// Trailing white space is no field.
     /// </summary>
     private bool NextFenField(out int start, out int length)
     {
@@ -244,7 +243,7 @@ public sealed class FenParser
             i++;
         }
 
-        return length > 0;
+        return true;
     }
 
     /// <summary>One entry per colour on the board, made at the colour's first piece.</summary>

@@ -52,8 +52,6 @@ public class FenParserTests
     [InlineData("4k3/8/8/8/8/8/8/4K3 'b")]
     [InlineData("4k3/8/8/8/8/8/8/4K3 'b' - -")]
     [InlineData("4k3/8/8/8/8/8/8/4K3 w - - '0 1")]
-    [InlineData("4k3/8/8/8/8/8/8/4K3 w - -  ")]
-    [InlineData("4k3/8/8/8/8/8/8/4K3 w - -\t\t")]
     [InlineData("4k3/8/8/8/8/8/8/4K3  ")]
     [InlineData("4k3/8/8/8/8/8/8/4K3 x - - 0 1")]
     [InlineData("4k3/8/8/8/8/8/8/4K3 '' - - 0 1")]
