@@ -191,8 +191,9 @@ public sealed class HttpTransport
             {
                 encoding = Encoding.GetEncoding(charset);
             }
-            catch (ArgumentException)
+            catch (Exception unknown) when (unknown is ArgumentException or NotSupportedException)
             {
+                // An answer did come: a character set this platform lacks is read as UTF-8.
                 encoding = Encoding.UTF8;
             }
         }
