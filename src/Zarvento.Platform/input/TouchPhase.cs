@@ -1,0 +1,9 @@
+namespace Zarvento.Platform.Input;
+
+public enum TouchPhase
+{
+    Began,
+    Moved,
+    Stationary,
+    Ended,
+}

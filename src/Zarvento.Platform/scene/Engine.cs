@@ -1,0 +1,259 @@
+using Zarvento.Platform.Input;
+using Zarvento.Platform.Services;
+using Zarvento.Platform.Time;
+
+namespace Zarvento.Platform.Scenes;
+
+/// <summary>
+/// The engine stand-in: one frame clock, the scenes and the per-frame systems. A host (windowed or
+/// headless) feeds input, calls <see cref="Tick"/> once per frame with the real time that passed, and
+/// draws afterwards; the scene code does not know which host runs it.
+/// </summary>
+public sealed class Engine
+{
+    private static readonly AsyncLocal<Engine?> CurrentEngine = new();
+
+    private readonly List<Camera> _cameras = new();
+    private DataFolder? _dataFolder;
+    private PreferenceStore? _preferences;
+
+    public Engine(EngineLog? log = null)
+    {
+        Log = log ?? new EngineLog(Console.Error);
+        Time = new FrameClock();
+        Random = new GlobalRandom();
+        MainThread = new MainThreadQueue(Log);
+        Coroutines = new CoroutineScheduler(Time, Log);
+        Tasks = new NamedTaskScheduler(Time, Log);
+        Lifecycle = new Lifecycle(this, Log);
+        Scenes = new SceneManager(this, Log);
+        Screen = new Screen();
+        Resources = new ResourceRegistry(Log, Scenes);
+        Input = new InputState();
+        Current = this;
+    }
+
+    /// <summary>
+    /// The engine of the running game, for code that has no object at hand. It flows to threads and
+    /// tasks started after it was set, so tests running side by side each see their own.
+    /// </summary>
+    public static Engine? Current
+    {
+        get => CurrentEngine.Value;
+        set => CurrentEngine.Value = value;
+    }
+
+    public FrameClock Time { get; }
+
+    public EngineLog Log { get; }
+
+    public GlobalRandom Random { get; }
+
+    public MainThreadQueue MainThread { get; }
+
+    public CoroutineScheduler Coroutines { get; }
+
+    public NamedTaskScheduler Tasks { get; }
+
+    public SceneManager Scenes { get; }
+
+    public Screen Screen { get; }
+
+    public InputState Input { get; }
+
+    public ResourceRegistry Resources { get; }
+
+    /// <summary>The player's data folder; taken from the environment when first needed unless set before.</summary>
+    public DataFolder DataFolder
+    {
+        get => _dataFolder ??= DataFolder.FromEnvironment();
+        set => _dataFolder = value;
+    }
+
+    /// <summary>The preference store in <see cref="DataFolder"/>, opened when first needed.</summary>
+    public PreferenceStore Preferences => _preferences ??= new PreferenceStore(DataFolder, Log);
+
+    internal Lifecycle Lifecycle { get; }
+
+    /// <summary>The enabled cameras of the running scenes, in drawing order (lowest depth first).</summary>
+    public IReadOnlyList<Camera> Cameras => _cameras;
+
+    /// <summary>The first enabled camera tagged "MainCamera".</summary>
+    public Camera? MainCamera => _cameras.FirstOrDefault(c => c.GameObject.CompareTag(Camera.MainCameraTag));
+
+    /// <summary>True while <see cref="Tick"/> runs.</summary>
+    public bool InFrame { get; private set; }
+
+    /// <summary>
+    /// One frame: the main-thread queue, pending Starts, the fixed steps that scaled time asks for,
+    /// Update, timed sequences and named tasks, LateUpdate, then end-of-frame destruction and scene changes.
+    /// </summary>
+    public void Tick(float realDeltaSeconds)
+    {
+        if (InFrame)
+        {
+            throw new InvalidOperationException("A frame is already running.");
+        }
+        Current = this;
+        InFrame = true;
+        try
+        {
+            Time.BeginFrame(realDeltaSeconds);
+            Input.Latch();
+            MainThread.Drain();
+            Lifecycle.RunPendingStarts();
+            while (Time.TryBeginFixedStep())
+            {
+                try
+                {
+                    Lifecycle.RunFixedUpdate();
+                }
+                finally
+                {
+                    Time.EndFixedStep();
+                }
+            }
+            Lifecycle.RunPendingStarts();
+            Lifecycle.RunUpdate();
+            Coroutines.RunFramePass();
+            Tasks.RunFramePass();
+            Lifecycle.RunLateUpdate();
+            Lifecycle.RunEndOfFrame();
+            Scenes.RunEndOfFrame();
+        }
+        finally
+        {
+            InFrame = false;
+        }
+    }
+
+    /// <summary>Destroys the object and its children at the end of the frame (or after a delay of scaled time).</summary>
+    public void Destroy(GameObject gameObject, float delaySeconds = 0f) => Lifecycle.ScheduleDestroy(gameObject, delaySeconds);
+
+    /// <summary>Removes the component at the end of the frame.</summary>
+    public void Destroy(Component component)
+    {
+        if (component is Transform)
+        {
+            throw new InvalidOperationException("A transform goes only with its object.");
+        }
+        Lifecycle.ScheduleDestroy(component, 0f);
+    }
+
+    /// <summary>
+    /// A copy of <paramref name="original"/> and its children, named with "(Clone)". Under a parent it
+    /// keeps the original's local place; otherwise it goes into the scene that takes new objects. Awake
+    /// and OnEnable of the copy run before this returns.
+    /// </summary>
+    public GameObject Instantiate(GameObject original, Transform? parent = null) =>
+        Place(ObjectCloner.CloneTree(original), parent, null);
+
+    public GameObject Instantiate(GameObject original, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform? parent = null) =>
+        Place(ObjectCloner.CloneTree(original), parent, copy =>
+        {
+            copy.Transform.Position = position;
+            copy.Transform.Rotation = rotation;
+        });
+
+    /// <summary>The first active object with this name in the running scenes, or found by a path from a root ("Canvas/Panel").</summary>
+    public GameObject? Find(string nameOrPath)
+    {
+        var parts = nameOrPath.Split('/', StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length == 0)
+        {
+            return null;
+        }
+        foreach (var scene in RunningScenes())
+        {
+            foreach (var root in scene.RootObjects)
+            {
+                var found = parts.Length == 1
+                    ? FindByName(root, parts[0])
+                    : root.Name == parts[0] ? root.Transform.Find(string.Join('/', parts.Skip(1)))?.GameObject : null;
+                if (found is { ActiveInHierarchy: true, IsDestroyed: false })
+                {
+                    return found;
+                }
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The first component of this kind on an active object of the running scenes.</summary>
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class =>
+        FindObjectsOfType<T>(includeInactive).FirstOrDefault();
+
+    public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var result = new List<T>();
+        foreach (var scene in RunningScenes())
+        {
+            foreach (var root in scene.RootObjects)
+            {
+                result.AddRange(root.GetComponentsInChildren<T>(includeInactive));
+            }
+        }
+        return result;
+    }
+
+    public IEnumerable<Scene> RunningScenes()
+    {
+        yield return Scenes.ActiveScene;
+        yield return Scenes.PersistentScene;
+    }
+
+    internal void RegisterCamera(Camera camera)
+    {
+        _cameras.Add(camera);
+        SortCameras();
+    }
+
+    internal void UnregisterCamera(Camera camera) => _cameras.Remove(camera);
+
+    internal void SortCameras()
+    {
+        // A stable sort keeps cameras of equal depth in the order they were enabled.
+        var ordered = _cameras.OrderBy(c => c.Depth).ToList();
+        _cameras.Clear();
+        _cameras.AddRange(ordered);
+    }
+
+    private GameObject Place(GameObject copy, Transform? parent, Action<GameObject>? position)
+    {
+        copy.Name += "(Clone)";
+        if (parent is not null)
+        {
+            copy.Transform.AttachToParent(parent);
+            SceneMembership.SetSceneOfTree(copy, parent.GameObject.Scene);
+        }
+        else if (Scenes.SceneForNewObjects is { } scene)
+        {
+            scene.AddRoot(copy);
+            SceneMembership.SetSceneOfTree(copy, scene);
+        }
+        position?.Invoke(copy);
+        Lifecycle.ActivateTree(copy);
+        return copy;
+    }
+
+    private static GameObject? FindByName(GameObject gameObject, string name)
+    {
+        if (!gameObject.ActiveSelf)
+        {
+            return null;
+        }
+        if (gameObject.Name == name)
+        {
+            return gameObject;
+        }
+        foreach (var child in gameObject.Transform.Children)
+        {
+            var found = FindByName(child.GameObject, name);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+}

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Zarvento.Platform.Services;
+
+namespace Zarvento.Platform.Scenes;
+
+/// <summary>
+/// Runs the engine without a window for tests: step frames on a virtual clock, move and press the
+/// pointer, press keys, and read what the scene did.
+/// </summary>
+public sealed class HeadlessHost
+{
+    public HeadlessHost(float frameSeconds = 1f / 60f, EngineLog? log = null)
+    {
+        Engine = new Engine(log ?? new EngineLog());
+        Backend = new HeadlessBackend(frameSeconds);
+        Loop = new FrameLoop(Engine, Backend);
+    }
+
+    public Engine Engine { get; }
+
+    public HeadlessBackend Backend { get; }
+
+    public FrameLoop Loop { get; }
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Loop.RunFrame();
+        }
+    }
+
+    /// <summary>Runs whole frames until at least <paramref name="seconds"/> of real time have passed.</summary>
+    public void StepSeconds(float seconds)
+    {
+        var frames = (int)Math.Ceiling(seconds / Backend.FrameSeconds - 1e-4);
+        Step(Math.Max(1, frames));
+    }
+
+    public void MovePointer(Vector2 screenPosition) => Engine.Input.FeedPointerPosition(screenPosition);
+
+    public void PressPointer(Vector2 screenPosition, int button = 0)
+    {
+        MovePointer(screenPosition);
+        Engine.Input.FeedButton(button, true);
+    }
+
+    public void ReleasePointer(int button = 0) => Engine.Input.FeedButton(button, false);
+
+    /// <summary>Press on one frame and release on the next, without moving.</summary>
+    public void Tap(Vector2 screenPosition, int button = 0)
+    {
+        PressPointer(screenPosition, button);
+        Step();
+        ReleasePointer(button);
+        Step();
+    }
+
+    /// <summary>Moves the held pointer to <paramref name="to"/> in even steps, one frame each.</summary>
+    public void DragPointer(Vector2 to, int frames)
+    {
+        var from = Engine.Input.PointerPosition;
+        for (var i = 1; i <= frames; i++)
+        {
+            MovePointer(Vector2.Lerp(from, to, i / (float)frames));
+            Step();
+        }
+    }
+
+    public void PressKey(Input.Key key) => Engine.Input.FeedKey(key, true);
+
+    public void ReleaseKey(Input.Key key) => Engine.Input.FeedKey(key, false);
+}

@@ -1,0 +1,177 @@
+using Zarvento.Platform.Services;
+
+namespace Zarvento.Platform.Scenes;
+
+/// <summary>
+/// Scenes built in code and registered by name. One scene runs at a time, beside the persistent scene
+/// that holds objects kept across scene changes. A direct load asked for during a frame happens at the
+/// end of that frame; a background load builds the scene asleep and runs it once activation is allowed.
+/// </summary>
+public sealed class SceneManager
+{
+    public const string PersistentSceneName = "DontDestroyOnLoad";
+    public const string StartSceneName = "Untitled";
+
+    private readonly Engine _engine;
+    private readonly EngineLog _log;
+    private readonly Dictionary<string, Action<Scene>> _builders = new(StringComparer.Ordinal);
+    private readonly List<SceneLoadOperation> _backgroundLoads = new();
+    private string? _pendingDirectLoad;
+    private Scene? _sceneBeingBuilt;
+    private int _templateScopes;
+
+    internal SceneManager(Engine engine, EngineLog log)
+    {
+        _engine = engine;
+        _log = log;
+        PersistentScene = new Scene(engine, PersistentSceneName) { IsRunning = true };
+        ActiveScene = new Scene(engine, StartSceneName) { IsRunning = true };
+    }
+
+    /// <summary>The running scene; new objects go here.</summary>
+    public Scene ActiveScene { get; private set; }
+
+    /// <summary>Objects kept across scene changes.</summary>
+    public Scene PersistentScene { get; }
+
+    public IEnumerable<string> RegisteredNames => _builders.Keys;
+
+    /// <summary>Raised on the main thread when a scene starts running.</summary>
+    public event Action<Scene>? SceneLoaded;
+
+    /// <summary>Where <c>new GameObject(name)</c> puts an object: the scene being built, the active scene, or nowhere while templates are built.</summary>
+    public Scene? SceneForNewObjects => _templateScopes > 0 ? null : _sceneBeingBuilt ?? ActiveScene;
+
+    public void Register(string sceneName, Action<Scene> build)
+    {
+        ArgumentNullException.ThrowIfNull(build);
+        _builders[sceneName] = build;
+    }
+
+    public bool IsRegistered(string sceneName) => _builders.ContainsKey(sceneName);
+
+    /// <summary>Replaces the running scene: at once between frames, at the end of the frame during one.</summary>
+    public void LoadScene(string sceneName)
+    {
+        RequireRegistered(sceneName);
+        if (_engine.InFrame)
+        {
+            _pendingDirectLoad = sceneName;
+            return;
+        }
+        SwitchTo(Build(sceneName));
+    }
+
+    /// <summary>Builds the scene at the end of the frame; it runs once <see cref="SceneLoadOperation.AllowSceneActivation"/> is true.</summary>
+    public SceneLoadOperation LoadSceneAsync(string sceneName, bool allowSceneActivation = true)
+    {
+        RequireRegistered(sceneName);
+        var operation = new SceneLoadOperation(sceneName, allowSceneActivation);
+        _backgroundLoads.Add(operation);
+        return operation;
+    }
+
+    /// <summary>Keeps the object's whole tree (from its root) across scene changes.</summary>
+    public void DontDestroyOnLoad(GameObject gameObject)
+    {
+        var root = gameObject.Transform.Root.GameObject;
+        if (root.Scene != PersistentScene && !root.IsDestroyed)
+        {
+            SceneMembership.MoveRootToScene(root, PersistentScene);
+        }
+    }
+
+    /// <summary>While the returned scope is open, new objects are detached templates.</summary>
+    public IDisposable BuildingTemplates()
+    {
+        _templateScopes++;
+        return new TemplateScope(this);
+    }
+
+    internal void RunEndOfFrame()
+    {
+        if (_pendingDirectLoad is { } direct)
+        {
+            _pendingDirectLoad = null;
+            SwitchTo(Build(direct));
+        }
+        // Loads finish in the order asked for; one held for activation holds back the rest.
+        while (_backgroundLoads.Count > 0)
+        {
+            var operation = _backgroundLoads[0];
+            if (operation.Scene is null)
+            {
+                operation.Scene = Build(operation.SceneName);
+                operation.Progress = 0.9f;
+            }
+            if (!operation.AllowSceneActivation)
+            {
+                break;
+            }
+            _backgroundLoads.RemoveAt(0);
+            SwitchTo(operation.Scene);
+            operation.Complete();
+        }
+    }
+
+    private void RequireRegistered(string sceneName)
+    {
+        if (!_builders.ContainsKey(sceneName))
+        {
+            throw new KeyNotFoundException($"Scene '{sceneName}' is not registered.");
+        }
+    }
+
+    private Scene Build(string sceneName)
+    {
+        var scene = new Scene(_engine, sceneName);
+        var outer = _sceneBeingBuilt;
+        _sceneBeingBuilt = scene;
+        try
+        {
+            _builders[sceneName](scene);
+        }
+        catch (Exception error)
+        {
+            _log.Exception(error, $"Building scene '{sceneName}'");
+        }
+        finally
+        {
+            _sceneBeingBuilt = outer;
+        }
+        return scene;
+    }
+
+    private void SwitchTo(Scene scene)
+    {
+        var previous = ActiveScene;
+        foreach (var root in previous.RootObjects.ToArray())
+        {
+            _engine.Lifecycle.DestroyNow(root);
+        }
+        previous.IsRunning = false;
+        previous.IsLoaded = false;
+
+        ActiveScene = scene;
+        scene.IsRunning = true;
+        foreach (var root in scene.RootObjects.ToArray())
+        {
+            _engine.Lifecycle.ActivateTree(root);
+        }
+        SceneLoaded?.Invoke(scene);
+    }
+
+    private sealed class TemplateScope(SceneManager owner) : IDisposable
+    {
+        private bool _closed;
+
+        public void Dispose()
+        {
+            if (!_closed)
+            {
+                _closed = true;
+                owner._templateScopes--;
+            }
+        }
+    }
+}

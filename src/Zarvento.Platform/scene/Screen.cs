@@ -1,0 +1,27 @@
+namespace Zarvento.Platform.Scenes;
+
+/// <summary>The drawing surface's size in pixels, set by the host when the window opens or changes.</summary>
+public sealed class Screen
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
+    public int Width { get; private set; } = DefaultWidth;
+
+    public int Height { get; private set; } = DefaultHeight;
+
+    /// <summary>Dots per inch of the display; 96 when the host cannot tell.</summary>
+    public float Dpi { get; set; } = 96f;
+
+    public float Aspect => Height == 0 ? 1f : (float)Width / Height;
+
+    public void Resize(int width, int height)
+    {
+        if (width <= 0 || height <= 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(width), $"{width}x{height}", "A screen needs a positive size.");
+        }
+        Width = width;
+        Height = height;
+    }
+}

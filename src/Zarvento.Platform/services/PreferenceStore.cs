@@ -1,0 +1,158 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Zarvento.Platform.Services;
+
+/// <summary>
+/// Small named values kept on the device: ints, floats and strings by key. A value read as another
+/// type than it was stored reads as the default. Every change is written at once to one JSON file in
+/// the data folder (through a temporary file). A damaged file is moved aside and the defaults are used.
+/// </summary>
+public sealed class PreferenceStore
+{
+    public const string FileName = "preferences.json";
+
+    private readonly object _gate = new();
+    private readonly Dictionary<string, Stored> _values = new(StringComparer.Ordinal);
+    private readonly string _path;
+    private readonly EngineLog _log;
+
+    public PreferenceStore(DataFolder folder, EngineLog log)
+    {
+        _path = folder.FilePath(FileName);
+        _log = log;
+        Load();
+    }
+
+    private enum Kind
+    {
+        Int,
+        Float,
+        String,
+    }
+
+    private readonly record struct Stored(Kind Kind, int Int, float Float, string Text);
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        TryRead(key, Kind.Int, out var stored) ? stored.Int : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        TryRead(key, Kind.Float, out var stored) ? stored.Float : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        TryRead(key, Kind.String, out var stored) ? stored.Text : defaultValue;
+
+    public void SetInt(string key, int value) => Write(key, new Stored(Kind.Int, value, 0f, ""));
+
+    public void SetFloat(string key, float value) => Write(key, new Stored(Kind.Float, 0, value, ""));
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Write(key, new Stored(Kind.String, 0, 0f, value));
+    }
+
+    public bool HasKey(string key)
+    {
+        lock (_gate)
+        {
+            return _values.ContainsKey(key);
+        }
+    }
+
+    public void DeleteKey(string key)
+    {
+        lock (_gate)
+        {
+            if (_values.Remove(key))
+            {
+                Save();
+            }
+        }
+    }
+
+    public void DeleteAll()
+    {
+        lock (_gate)
+        {
+            _values.Clear();
+            Save();
+        }
+    }
+
+    private bool TryRead(string key, Kind kind, out Stored stored)
+    {
+        lock (_gate)
+        {
+            return _values.TryGetValue(key, out stored) && stored.Kind == kind;
+        }
+    }
+
+    private void Write(string key, Stored value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate)
+        {
+            _values[key] = value;
+            Save();
+        }
+    }
+
+    private void Save()
+    {
+        var root = new JsonObject();
+        foreach (var (key, stored) in _values)
+        {
+            root[key] = stored.Kind switch
+            {
+                Kind.Int => new JsonObject { ["int"] = stored.Int },
+                Kind.Float => new JsonObject { ["float"] = stored.Float.ToString("R", CultureInfo.InvariantCulture) },
+                _ => new JsonObject { ["string"] = stored.Text },
+            };
+        }
+        AtomicFile.WriteAllText(_path, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+    }
+
+    private void Load()
+    {
+        if (!File.Exists(_path))
+        {
+            return;
+        }
+        try
+        {
+            var root = JsonNode.Parse(File.ReadAllText(_path)) as JsonObject
+                ?? throw new JsonException("the top level is not an object");
+            foreach (var (key, node) in root)
+            {
+                _values[key] = Parse(key, node);
+            }
+        }
+        catch (Exception error) when (error is JsonException or InvalidOperationException or FormatException)
+        {
+            _values.Clear();
+            var aside = AtomicFile.MoveAside(_path, "damaged");
+            _log.Error($"Preferences file was damaged ({error.Message}); kept as {aside}, defaults used.");
+        }
+    }
+
+    private static Stored Parse(string key, JsonNode? node)
+    {
+        if (node is JsonObject { Count: 1 } entry)
+        {
+            var (kind, value) = entry.First();
+            switch (kind)
+            {
+                case "int":
+                    return new Stored(Kind.Int, value!.GetValue<int>(), 0f, "");
+                case "float":
+                    // Floats are kept as text so every value, NaN and infinities included, reads back exactly.
+                    return new Stored(Kind.Float, 0, float.Parse(value!.GetValue<string>(), NumberStyles.Float, CultureInfo.InvariantCulture), "");
+                case "string":
+                    return new Stored(Kind.String, 0, 0f, value!.GetValue<string>());
+            }
+        }
+        throw new JsonException($"entry '{key}' is not a typed value");
+    }
+}
