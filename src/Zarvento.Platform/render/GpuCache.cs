@@ -31,7 +31,7 @@ internal sealed class GpuCache : IDisposable
             normals[i] = RaylibSpace.ToRaylib(data.Normals[i]);
             uvs[i] = data.Uvs[i];
         }
-        data.Indices.CopyTo(indices);
+        RaylibSpace.ToRaylibTriangles(data.Indices, indices);
         Raylib.UploadMesh(ref mesh, false);
         _meshes[data] = mesh;
         return mesh;

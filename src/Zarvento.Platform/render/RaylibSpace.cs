@@ -6,8 +6,9 @@ namespace Zarvento.Platform.Render;
 /// The one place where the platform's space (left-handed, y up, z forward) meets Raylib's
 /// right-handed space (z toward the viewer). The map is the mirror z -> -z: points and normals
 /// have their z negated, rotations are conjugated by the mirror, and world matrices become
-/// S * M * S. Mesh triangles keep their index order: a triangle wound clockwise seen from its
-/// front in our space is wound counter-clockwise in the mirrored one, which is OpenGL's front.
+/// S * M * S. Mirroring the camera with the scene leaves the picture as it was, so a triangle
+/// keeps the clockwise turn its front shows in our space; OpenGL's fronts turn the other way,
+/// so every triangle is reversed on the way in (<see cref="ToRaylibTriangles"/>).
 /// </summary>
 public static class RaylibSpace
 {
@@ -16,6 +17,17 @@ public static class RaylibSpace
     public static Vector3 ToRaylib(Vector3 point) => new(point.X, point.Y, -point.Z);
 
     public static Vector3 FromRaylib(Vector3 point) => new(point.X, point.Y, -point.Z);
+
+    /// <summary>Triangle indices with every triangle reversed, clockwise fronts becoming counter-clockwise ones.</summary>
+    public static void ToRaylibTriangles(ReadOnlySpan<ushort> ours, Span<ushort> raylib)
+    {
+        for (var i = 0; i + 2 < ours.Length; i += 3)
+        {
+            raylib[i] = ours[i];
+            raylib[i + 1] = ours[i + 2];
+            raylib[i + 2] = ours[i + 1];
+        }
+    }
 
     public static Quaternion ToRaylib(Quaternion rotation) => new(-rotation.X, -rotation.Y, rotation.Z, rotation.W);
 

@@ -1,0 +1,105 @@
+using System.Numerics;
+using Xunit.Abstractions;
+using Zarvento.Platform.Render;
+using Zarvento.Platform.Scenes;
+
+namespace Zarvento.Game.Tests.Window;
+
+[Collection(WindowCollection.Name)]
+public sealed class BoardWindowTests(ITestOutputHelper output)
+{
+    private const int Frames = 90;
+
+    [WindowFact]
+    public void Board_3D_shows_the_squares_and_every_piece_where_it_stands()
+    {
+        var (empty, emptyEngine) = Shoot("board3d-empty.png", twoD: false, withPieces: false);
+        var (full, fullEngine) = Shoot("board3d-full.png", twoD: false, withPieces: true);
+
+        // Light squares brighter than dark ones across the whole empty board.
+        for (var file = 0; file < 8; file++)
+        {
+            for (var rank = 0; rank < 8; rank++)
+            {
+                var here = Brightness(Pixel(empty, emptyEngine, BoardShowcase.SquarePoint(emptyEngine, file, rank)));
+                var dark = (file + rank) % 2 == 0;
+                var neighbour = Brightness(Pixel(empty, emptyEngine, BoardShowcase.SquarePoint(emptyEngine, file < 7 ? file + 1 : file - 1, rank)));
+                Assert.True(dark ? here + 0.1f < neighbour : here > neighbour + 0.1f,
+                    $"square ({file}, {rank}) should be {(dark ? "darker" : "lighter")} than its neighbour: {here:F2} vs {neighbour:F2}");
+            }
+        }
+
+        // Each piece stands on its square in its own wood: along its axis the picture changes
+        // from the empty board's, light pieces light and dark pieces dark.
+        foreach (var (word, white, file, rank) in BoardShowcase.StartingPosition())
+        {
+            var axis = new[] { 0.15f, 0.3f, 0.45f, 0.6f }
+                .Select(height => BoardShowcase.SquarePoint(fullEngine, file, rank) + new Vector3(0, height, 0))
+                .Select(point => (With: Pixel(full, fullEngine, point), Without: Pixel(empty, emptyEngine, point)))
+                .ToList();
+            var covered = axis.Where(p => Difference(p.With, p.Without) > 0.08f).Select(p => Brightness(p.With)).ToList();
+            Assert.True(covered.Count > 0, $"{word} on ({file}, {rank}) is not drawn: {string.Join(", ", axis)}");
+            // Light wood lit from any side stays above the middle grey, dark wood below it.
+            Assert.True(white == covered.Average() > 0.45f, $"{word} on ({file}, {rank}) has the wrong wood: brightness {covered.Average():F2}");
+        }
+        // The middle of the board stays as it was.
+        foreach (var rank in new[] { 3, 4 })
+        {
+            for (var file = 0; file < 8; file++)
+            {
+                var point = BoardShowcase.SquarePoint(fullEngine, file, rank);
+                Assert.True(Difference(Pixel(full, fullEngine, point), Pixel(empty, emptyEngine, point)) < 0.05f, $"({file}, {rank}) changed without a piece on it");
+            }
+        }
+    }
+
+    [WindowFact]
+    public void Board_2D_shows_the_flat_squares_and_flat_pieces()
+    {
+        var (shot, engine) = Shoot("board2d.png", twoD: true, withPieces: true);
+        for (var file = 0; file < 8; file++)
+        {
+            for (var rank = 2; rank < 6; rank++)
+            {
+                var expected = (file + rank) % 2 == 0 ? Assets.BoardAssets.DarkSquare2D : Assets.BoardAssets.LightSquare2D;
+                var actual = Pixel(shot, engine, BoardShowcase.SquarePoint(engine, file, rank));
+                Assert.True(Difference(actual, expected) < 0.03f, $"square ({file}, {rank}) shows {actual}, expected {expected}");
+            }
+        }
+        foreach (var (word, white, file, rank) in BoardShowcase.StartingPosition())
+        {
+            // The flat piece is drawn a fifth of a square toward White, as the board view places it.
+            var centre = BoardShowcase.SquarePoint(engine, file, rank) + new Vector3(0, 0, -0.2f);
+            var pixel = Pixel(shot, engine, centre);
+            Assert.True(white ? Brightness(pixel) > 0.8f : Brightness(pixel) < 0.2f, $"flat {word} on ({file}, {rank}) shows {pixel}");
+        }
+    }
+
+    private (TextureImage Shot, Engine Engine) Shoot(string name, bool twoD, bool withPieces)
+    {
+        var path = Path.Combine(Path.GetTempPath(), "zarvento-window-tests", name);
+        var frames = int.TryParse(Environment.GetEnvironmentVariable("ZARVENTO_MEASURE_FRAMES"), out var measured) ? measured : Frames;
+        using var host = new WindowHost(new WindowSettings { FrameLimit = frames, ScreenshotPath = path, ReportFrameTimes = true, Title = name });
+        BoardShowcase.Register(host.Engine, twoD, withPieces);
+        Assert.Equal(0, host.Run());
+        output.WriteLine($"{name}: {host.Backend.Times.Summary()}");
+        Assert.Equal((1280, 720), (host.Engine.Screen.Width, host.Engine.Screen.Height));
+        return (ScreenCapture.ReadPng(path), host.Engine);
+    }
+
+    private static Color Pixel(TextureImage shot, Engine engine, Vector3 world)
+    {
+        var screen = engine.MainCamera!.WorldToScreenPoint(world);
+        var x = (int)MathF.Round(screen.X);
+        // The picture's rows run from the top, the screen's from the bottom.
+        var y = shot.Height - 1 - (int)MathF.Round(screen.Y);
+        Assert.InRange(x, 0, shot.Width - 1);
+        Assert.InRange(y, 0, shot.Height - 1);
+        var p = shot[x, y];
+        return new Color(p.R / 255f, p.G / 255f, p.B / 255f, p.A / 255f);
+    }
+
+    private static float Brightness(Color c) => (c.R + c.G + c.B) / 3f;
+
+    private static float Difference(Color a, Color b) => MathF.Max(MathF.Abs(a.R - b.R), MathF.Max(MathF.Abs(a.G - b.G), MathF.Abs(a.B - b.B)));
+}
