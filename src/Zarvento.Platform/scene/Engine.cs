@@ -1,6 +1,10 @@
+using Zarvento.Platform.Animation;
 using Zarvento.Platform.Input;
+using Zarvento.Platform.Physics;
 using Zarvento.Platform.Services;
 using Zarvento.Platform.Time;
+using Zarvento.Platform.Tweens;
+using Zarvento.Platform.UI;
 
 namespace Zarvento.Platform.Scenes;
 
@@ -29,6 +33,11 @@ public sealed class Engine
         Scenes = new SceneManager(this, Log);
         Screen = new Screen();
         Resources = new ResourceRegistry(Log, Scenes);
+        Tweens = new TweenSystem(Time);
+        Physics = new PhysicsWorld(Log);
+        Pointer = new PointerEventSystem(this, Log);
+        Gestures = new GestureSet(Log);
+        Animators = new AnimationSystem(Time);
         Input = new InputState();
         Current = this;
     }
@@ -62,6 +71,16 @@ public sealed class Engine
     public InputState Input { get; }
 
     public ResourceRegistry Resources { get; }
+
+    public TweenSystem Tweens { get; }
+
+    public PhysicsWorld Physics { get; }
+
+    public PointerEventSystem Pointer { get; }
+
+    public GestureSet Gestures { get; }
+
+    public AnimationSystem Animators { get; }
 
     /// <summary>The player's data folder; taken from the environment when first needed unless set before.</summary>
     public DataFolder DataFolder
@@ -107,6 +126,7 @@ public sealed class Engine
                 try
                 {
                     Lifecycle.RunFixedUpdate();
+                    Physics.RunFixedStep(Time.FixedDeltaTime);
                 }
                 finally
                 {
@@ -114,9 +134,14 @@ public sealed class Engine
                 }
             }
             Lifecycle.RunPendingStarts();
+            Pointer.RunFramePass(Input);
+            Gestures.RunFramePass(Input, Time);
+            Lifecycle.RunPendingStarts();
             Lifecycle.RunUpdate();
             Coroutines.RunFramePass();
             Tasks.RunFramePass();
+            Tweens.RunFramePass();
+            Animators.RunFramePass();
             Lifecycle.RunLateUpdate();
             Lifecycle.RunEndOfFrame();
             Scenes.RunEndOfFrame();

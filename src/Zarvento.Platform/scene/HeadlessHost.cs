@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zarvento.Platform.Services;
+using Zarvento.Platform.UI;
 
 namespace Zarvento.Platform.Scenes;
 
@@ -66,6 +67,23 @@ public sealed class HeadlessHost
             Step();
         }
     }
+
+    /// <summary>Where an object shows on screen: an interface element's centre, or the object's origin through the camera (the main one by default).</summary>
+    public Vector2 ScreenPointOf(GameObject target, Camera? camera = null)
+    {
+        if (target.GetComponent<RectTransform>() is { } rect)
+        {
+            return rect.ScreenRect.Center;
+        }
+        var viewer = camera ?? Engine.MainCamera
+            ?? throw new InvalidOperationException("There is no camera to see the object through.");
+        var point = viewer.WorldToScreenPoint(target.Transform.Position);
+        return new Vector2(point.X, point.Y);
+    }
+
+    public void PressOn(GameObject target, Camera? camera = null) => PressPointer(ScreenPointOf(target, camera));
+
+    public void TapOn(GameObject target, Camera? camera = null) => Tap(ScreenPointOf(target, camera));
 
     public void PressKey(Input.Key key) => Engine.Input.FeedKey(key, true);
 

@@ -1,0 +1,44 @@
+using System.Numerics;
+using Zarvento.Platform.Scenes;
+
+namespace Zarvento.Platform.Physics;
+
+/// <summary>
+/// A flat area in the object's own x-y plane that the pointer can press, as the 2D maps use. A pointer
+/// ray hits it where the ray crosses that plane inside the area.
+/// </summary>
+public abstract class ClickArea2D : Behaviour
+{
+    /// <summary>Shift of the area from the object's origin, in its own units.</summary>
+    public Vector2 Offset { get; set; }
+
+    internal abstract bool ContainsLocal(Vector2 point);
+
+    /// <summary>The distance along the ray to the area, or null when the ray misses it.</summary>
+    internal float? Raycast(Ray ray)
+    {
+        var toLocal = Transform.WorldToLocalMatrix;
+        var origin = Vector3.Transform(ray.Origin, toLocal);
+        var through = Vector3.Transform(ray.Origin + ray.Direction, toLocal);
+        var direction = through - origin;
+        if (MathF.Abs(direction.Z) < 1e-9f)
+        {
+            return null;
+        }
+        var along = -origin.Z / direction.Z;
+        if (along < 0f)
+        {
+            return null;
+        }
+        var local = origin + direction * along;
+        if (!ContainsLocal(new Vector2(local.X, local.Y) - Offset))
+        {
+            return null;
+        }
+        return Vector3.Distance(ray.Origin, Transform.TransformPoint(local));
+    }
+
+    private protected override void OnWentLive() => Engine?.Physics.Add(this);
+
+    private protected override void OnLeftLive() => Engine?.Physics.Remove(this);
+}

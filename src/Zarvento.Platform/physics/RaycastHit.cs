@@ -1,0 +1,11 @@
+using System.Numerics;
+using Zarvento.Platform.Scenes;
+
+namespace Zarvento.Platform.Physics;
+
+public readonly record struct RaycastHit(Collider Collider, Vector3 Point, float Distance)
+{
+    public GameObject GameObject => Collider.GameObject;
+
+    public Transform Transform => Collider.Transform;
+}

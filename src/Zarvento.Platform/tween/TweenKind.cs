@@ -1,0 +1,11 @@
+namespace Zarvento.Platform.Tweens;
+
+public enum TweenKind
+{
+    Move,
+    MoveAlongPath,
+    Scale,
+    ScaleFrom,
+    PunchScale,
+    Rotate,
+}

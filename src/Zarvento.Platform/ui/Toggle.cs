@@ -1,0 +1,73 @@
+using Zarvento.Platform.Input;
+
+namespace Zarvento.Platform.UI;
+
+/// <summary>A switch: a click flips it (within its group's rule) and tells its listeners the new state.</summary>
+public sealed class Toggle : Selectable, IPointerClickHandler
+{
+    private bool _isOn;
+    private ToggleGroup? _group;
+
+    public UiEvent<bool> OnValueChanged { get; private set; } = new();
+
+    public ToggleGroup? Group
+    {
+        get => _group;
+        set
+        {
+            _group?.Unregister(this);
+            _group = value;
+            _group?.Register(this);
+            if (_isOn)
+            {
+                _group?.TurnedOn(this);
+            }
+        }
+    }
+
+    public bool IsOn
+    {
+        get => _isOn;
+        set => Set(value, notify: true);
+    }
+
+    /// <summary>Sets the state without calling the listeners (the group's rule still holds).</summary>
+    public void SetIsOnWithoutNotify(bool value) => Set(value, notify: false);
+
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        if (!IsInteractableNow)
+        {
+            return;
+        }
+        if (_isOn && _group is { AllowSwitchOff: false })
+        {
+            return;
+        }
+        IsOn = !_isOn;
+    }
+
+    private void Set(bool value, bool notify)
+    {
+        if (_isOn == value)
+        {
+            return;
+        }
+        _isOn = value;
+        if (value)
+        {
+            _group?.TurnedOn(this);
+        }
+        if (notify)
+        {
+            OnValueChanged.Invoke(value);
+        }
+    }
+
+    private protected override void ResetAfterClone()
+    {
+        base.ResetAfterClone();
+        OnValueChanged = new UiEvent<bool>();
+        _group = null;
+    }
+}

@@ -1,0 +1,161 @@
+using System.Numerics;
+using Zarvento.Platform.Input;
+using Zarvento.Platform.Scenes;
+using Zarvento.Platform.UI;
+
+namespace Zarvento.Platform.Tests.UI;
+
+public sealed class InterfaceElementTests
+{
+    private readonly HeadlessHost _host = new();
+
+    [Fact]
+    public void Anchors_pivot_and_size_place_the_rectangle_in_its_parent()
+    {
+        var canvas = new GameObject("Canvas");
+        canvas.AddComponent<Canvas>().ReferenceResolution = new Vector2(640, 360);
+        canvas.AddComponent<RectTransform>().Stretch();
+        var bar = new GameObject("TopBar");
+        bar.Transform.SetParent(canvas.Transform);
+        var rect = bar.AddComponent<RectTransform>();
+        rect.AnchorMin = new Vector2(0, 1);
+        rect.AnchorMax = new Vector2(1, 1);
+        rect.Pivot = new Vector2(0.5f, 1);
+        rect.SizeDelta = new Vector2(-20, 50);
+        rect.AnchoredPosition = new Vector2(0, -10);
+
+        Assert.Equal(new Rect(10, 300, 620, 50), rect.CanvasRect);
+        Assert.Equal(new Rect(20, 600, 1240, 100), rect.ScreenRect);
+    }
+
+    public static TheoryData<string, string[], float[], string> RichTextCases => new()
+    {
+        { "plain", ["plain"], [20], "plain" },
+        { "<b>Go</b> on", ["Go", " on"], [20, 20], "Go on" },
+        { "a<size=40>B</size>c", ["a", "B", "c"], [20, 40, 20], "aBc" },
+        { "<size=150%>x</size>", ["x"], [30], "x" },
+        { "<color=#FF0000>red</color>", ["red"], [20], "red" },
+        { "<voffset=1em>up</voffset>", ["up"], [20], "up" },
+        { "5 < 6 and <i>x</i>", ["5 < 6 and <i>x</i>"], [20], "5 < 6 and <i>x</i>" },
+        { "</b>stray", ["</b>stray"], [20], "</b>stray" },
+    };
+
+    [Theory]
+    [MemberData(nameof(RichTextCases))]
+    public void Rich_text_tags_become_styled_runs_and_anything_else_stays_as_written(string source, string[] texts, float[] sizes, string plain)
+    {
+        var runs = RichText.Parse(source, 20, Color.White, TextAlignment.MiddleLeft);
+        Assert.Equal(texts, runs.Select(r => r.Text));
+        Assert.Equal(sizes, runs.Select(r => r.Size));
+        Assert.Equal(plain, string.Concat(runs.Select(r => r.Text)));
+    }
+
+    [Fact]
+    public void Styles_nest_and_the_visible_count_cuts_through_runs()
+    {
+        var text = new GameObject("label").AddComponent<Text>();
+        text.FontSize = 20;
+        text.Content = "<align=center><b>Well <color=yellow>done</color></b></align>!\n<voffset=0.5em>x</voffset>";
+        var runs = text.Runs;
+        Assert.Equal(new TextRun("Well ", true, 20, Color.White, 0, TextAlignment.UpperCenter), runs[0]);
+        Assert.Equal(new TextRun("done", true, 20, Color.Yellow, 0, TextAlignment.UpperCenter), runs[1]);
+        Assert.Equal(TextAlignment.UpperLeft, runs[2].Alignment);
+        Assert.Equal(10f, runs[3].VerticalOffset);
+        Assert.Equal(12, text.CharacterCount);
+
+        text.MaxVisibleCharacters = 7;
+        Assert.Equal("Well do", string.Concat(text.VisibleRuns.Select(r => r.Text)));
+        text.MaxVisibleCharacters = 0;
+        Assert.Empty(text.VisibleRuns);
+    }
+
+    [Fact]
+    public void Toggles_in_a_group_keep_one_on()
+    {
+        var group = new GameObject("difficulty").AddComponent<ToggleGroup>();
+        var toggles = Enumerable.Range(0, 3).Select(i =>
+        {
+            var toggle = new GameObject($"Toggle:{i}").AddComponent<Toggle>();
+            toggle.Group = group;
+            return toggle;
+        }).ToArray();
+        var changes = new List<(int, bool)>();
+        for (var i = 0; i < 3; i++)
+        {
+            var index = i;
+            toggles[i].OnValueChanged.AddListener(on => changes.Add((index, on)));
+        }
+
+        toggles[0].IsOn = true;
+        toggles[2].OnPointerClick(new PointerEventData());
+        toggles[2].OnPointerClick(new PointerEventData());
+
+        Assert.Equal([false, false, true], toggles.Select(t => t.IsOn));
+        Assert.Equal([(0, true), (0, false), (2, true)], changes);
+    }
+
+    [Fact]
+    public void A_slider_follows_the_pointer_within_its_range()
+    {
+        var canvas = new GameObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<RectTransform>().Stretch();
+        var sliderObject = new GameObject("Slider:Music");
+        sliderObject.Transform.SetParent(canvas.Transform);
+        sliderObject.AddComponent<RectTransform>().SizeDelta = new Vector2(200, 20);
+        sliderObject.AddComponent<Image>();
+        var slider = sliderObject.AddComponent<Slider>();
+        var values = new List<float>();
+        slider.OnValueChanged.AddListener(values.Add);
+
+        _host.PressPointer(new Vector2(590, 360));
+        _host.Step();
+        _host.MovePointer(new Vector2(2000, 360));
+        _host.Step();
+        _host.ReleasePointer();
+        _host.Step();
+
+        Assert.Equal([0.25f, 1f], values);
+    }
+
+    [Fact]
+    public void A_grid_places_active_children_row_by_row()
+    {
+        var grid = new GameObject("Levels");
+        grid.AddComponent<RectTransform>().SizeDelta = new Vector2(350, 400);
+        var layout = grid.AddComponent<GridLayoutGroup>();
+        layout.CellSize = new Vector2(100, 50);
+        layout.Spacing = new Vector2(10, 5);
+        var cells = Enumerable.Range(0, 5).Select(i =>
+        {
+            var cell = new GameObject($"cell{i}");
+            cell.Transform.SetParent(grid.Transform);
+            return cell;
+        }).ToArray();
+        cells[1].SetActive(false);
+
+        _host.Step();
+        Assert.Equal(new Vector2(0, 0), cells[0].GetComponent<RectTransform>()!.AnchoredPosition);
+        Assert.Equal(new Vector2(110, 0), cells[2].GetComponent<RectTransform>()!.AnchoredPosition);
+        Assert.Equal(new Vector2(220, 0), cells[3].GetComponent<RectTransform>()!.AnchoredPosition);
+        Assert.Equal(new Vector2(0, -55), cells[4].GetComponent<RectTransform>()!.AnchoredPosition);
+    }
+
+    [Fact]
+    public void Fading_groups_multiply_down_the_tree_unless_told_to_ignore_their_parents()
+    {
+        var panel = new GameObject("panel");
+        panel.AddComponent<CanvasGroup>().Alpha = 0.5f;
+        var inner = new GameObject("inner");
+        inner.Transform.SetParent(panel.Transform);
+        var innerGroup = inner.AddComponent<CanvasGroup>();
+        innerGroup.Alpha = 0.5f;
+        innerGroup.Interactable = false;
+        var image = inner.AddComponent<Image>();
+
+        Assert.Equal(0.25f, image.EffectiveColor.A);
+        Assert.False(CanvasGroup.Effective(inner).Interactable);
+        innerGroup.IgnoreParentGroups = true;
+        Assert.Equal(0.5f, image.EffectiveColor.A);
+    }
+}
