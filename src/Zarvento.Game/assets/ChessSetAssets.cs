@@ -1,3 +1,5 @@
+using System.Numerics;
+using Zarvento.Platform.Physics;
 using Zarvento.Platform.Render;
 using Zarvento.Platform.Scenes;
 using Zarvento.Platform.Services;
@@ -7,7 +9,8 @@ namespace Zarvento.Game.Assets;
 /// <summary>
 /// The chess set: twelve turned wooden pieces under "WoodChess/" and twelve flat pieces under
 /// "2dChess/", each named by its type in lower case and its colour in upper case (knightBLACK).
-/// Every piece carries a halo light that stays dark until a highlight gives it colour.
+/// Every piece carries a collider for picking and a halo light that stays dark until a
+/// highlight gives it colour.
 /// </summary>
 public static class ChessSetAssets
 {
@@ -30,7 +33,7 @@ public static class ChessSetAssets
                 var white = colour == "WHITE";
                 var mesh = new Lazy<MeshData>(() => PieceShapes.Model(word));
                 resources.Register(ModelFolder + name, () => Model(name, mesh.Value, white ? lightWood.Value : darkWood.Value));
-                resources.Register(SpriteFolder + name, () => FlatPiece(name, new Sprite(PieceSprites.Paint(word, white), PieceSprites.Size)));
+                resources.Register(SpriteFolder + name, () => FlatPiece(name, PieceSprites.Paint(word, white).ToSprite(PieceSprites.Size)));
             }
         }
     }
@@ -41,16 +44,24 @@ public static class ChessSetAssets
         var renderer = piece.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
         renderer.SharedMaterial = wood;
+        // Standing along local z from the foot half a square below the origin; the tallest piece is about 1.35 high.
+        var collider = piece.AddComponent<CapsuleCollider>();
+        collider.Direction = 2;
+        collider.Radius = 0.32f;
+        collider.Height = 1.2f;
+        collider.Center = new Vector3(0, 0, 0.1f);
         AddHalo(piece);
         return piece;
     }
 
-    private static GameObject FlatPiece(string name, Sprite sprite)
+    private static GameObject FlatPiece(string name, Zarvento.Platform.UI.Sprite sprite)
     {
         var piece = new GameObject(name) { Layer = BoardAssets.BoardLayer };
         var renderer = piece.AddComponent<SpriteRenderer>();
         renderer.Sprite = sprite;
         renderer.SortingOrder = 10;
+        var collider = piece.AddComponent<BoxCollider>();
+        collider.Size = new Vector3(0.9f, 0.9f, 0.1f);
         AddHalo(piece);
         return piece;
     }

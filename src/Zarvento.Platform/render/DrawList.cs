@@ -1,10 +1,12 @@
 using System.Numerics;
 using Zarvento.Platform.Scenes;
+using Sprite = Zarvento.Platform.UI.Sprite;
 
 namespace Zarvento.Platform.Render;
 
 /// <summary>One thing to draw with everything the card needs, in our space.</summary>
-internal readonly record struct DrawItem(MeshData Mesh, Matrix4x4 World, Material Material, Color Tint, int SortingOrder, float Distance);
+internal readonly record struct DrawItem(MeshData Mesh, Matrix4x4 World, Material Material, Color Tint, int SortingOrder, float Distance,
+    Sprite? Sprite = null);
 
 /// <summary>
 /// What one camera draws, in drawing order: the opaque pass by queue, then the transparent pass
@@ -37,8 +39,8 @@ internal sealed class DrawList
                     break;
                 case SpriteRenderer { Sprite: { } sprite } spriteRenderer:
                     var spriteWorld = SpriteMatrix(sprite, spriteRenderer) * renderer.Transform.LocalToWorldMatrix;
-                    Add(new DrawItem(UnitQuad, spriteWorld, SpriteMaterial(spriteRenderer, sprite), spriteRenderer.Color,
-                        renderer.SortingOrder, Depth(spriteWorld.Translation)));
+                    Add(new DrawItem(UnitQuad, spriteWorld, SpriteMaterial(spriteRenderer), spriteRenderer.Color,
+                        renderer.SortingOrder, Depth(spriteWorld.Translation), sprite));
                     break;
                 case ParticleBurst { IsPlaying: true } burst:
                     var (colour, size) = burst.Look();
@@ -73,23 +75,13 @@ internal sealed class DrawList
 
     private void Add(DrawItem item) => (item.Material.IsTransparentPass ? Transparent : Opaque).Add(item);
 
-    /// <summary>The unit quad sized to the sprite and moved so its pivot sits on the origin.</summary>
-    private static Matrix4x4 SpriteMatrix(Sprite sprite, SpriteRenderer renderer)
-    {
-        var size = sprite.WorldSize;
-        var scale = new Vector3(size.X * (renderer.FlipX ? -1 : 1), size.Y * (renderer.FlipY ? -1 : 1), 1f);
-        var offset = new Vector3((0.5f - sprite.Pivot.X) * size.X, (0.5f - sprite.Pivot.Y) * size.Y, 0f);
-        return Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(offset);
-    }
+    /// <summary>The unit quad sized to the sprite, centred on the object.</summary>
+    private static Matrix4x4 SpriteMatrix(Sprite sprite, SpriteRenderer renderer) => Matrix4x4.CreateScale(
+        sprite.Width / sprite.PixelsPerUnit * (renderer.FlipX ? -1 : 1),
+        sprite.Height / sprite.PixelsPerUnit * (renderer.FlipY ? -1 : 1),
+        1f);
 
-    private static Material SpriteMaterial(SpriteRenderer renderer, Sprite sprite)
-    {
-        var material = renderer.SharedMaterial;
-        if (material is null || !ReferenceEquals(material.MainTexture, sprite.Texture))
-        {
-            material = new Material(sprite.Name) { BlendMode = BlendMode.Transparent, Lit = false, DoubleSided = true, MainTexture = sprite.Texture };
-            renderer.SharedMaterial = material;
-        }
-        return material;
-    }
+    /// <summary>Sprites are flat pictures: unlit, blended, seen from both sides, unless given a material of their own.</summary>
+    private static Material SpriteMaterial(SpriteRenderer renderer) =>
+        renderer.SharedMaterial ??= new Material("Sprite") { BlendMode = BlendMode.Transparent, Lit = false, DoubleSided = true };
 }

@@ -20,11 +20,13 @@ public sealed class SceneRenderer : IDisposable
     private readonly GpuCache _gpu = new();
     private readonly LitShader _shader = new();
     private readonly DrawList _list = new();
+    private readonly CanvasPainter _canvases;
     private readonly List<(Vector3 Position, Vector3 Colour, float Range)> _points = [];
     private Raylib_cs.Material _surface;
 
-    public SceneRenderer()
+    public SceneRenderer(Action<string> log)
     {
+        _canvases = new CanvasPainter(_gpu, log);
         _surface = Raylib.LoadMaterialDefault();
         _surface.Shader = _shader.Shader;
     }
@@ -33,6 +35,9 @@ public sealed class SceneRenderer : IDisposable
     public bool ShaderReady => _shader.IsValid;
 
     public int DrawnLastFrame { get; private set; }
+
+    /// <summary>False when interface text falls back to Raylib's built-in font.</summary>
+    public bool TrueTypeFont => _canvases.TrueTypeFont;
 
     public void Draw(Engine engine)
     {
@@ -46,6 +51,7 @@ public sealed class SceneRenderer : IDisposable
             else ClearDepth();
             DrawCamera(camera, registry);
         }
+        _canvases.Draw(engine);
     }
 
     private void DrawCamera(Camera camera, RenderRegistry registry)
@@ -69,7 +75,8 @@ public sealed class SceneRenderer : IDisposable
         var material = item.Material;
         var tint = material.Color * item.Tint;
         _surface.Maps[(int)MaterialMapIndex.Albedo].Color = tint.ToRaylib();
-        _surface.Maps[(int)MaterialMapIndex.Albedo].Texture = material.MainTexture is { } image ? _gpu.Texture(image) : _gpu.White;
+        _surface.Maps[(int)MaterialMapIndex.Albedo].Texture = item.Sprite is { } sprite ? _gpu.Texture(sprite)
+            : material.MainTexture is { } image ? _gpu.Texture(image) : _gpu.White;
         _shader.SetSurface(material.EmissionColor.Rgb(), material.Lit, material.Specular);
         if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
         else Rlgl.EnableBackfaceCulling();
@@ -98,8 +105,9 @@ public sealed class SceneRenderer : IDisposable
                 direction = RaylibSpace.ToRaylib(light.Transform.Forward);
                 colour = strength;
             }
-            else
+            else if (strength != Vector3.Zero)
             {
+                // Dark halos (every piece carries one) would only take places from lit ones.
                 _points.Add((RaylibSpace.ToRaylib(light.Transform.Position), strength, light.Range));
             }
         }
@@ -136,6 +144,7 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _canvases.Dispose();
         _gpu.Dispose();
         _shader.Dispose();
     }

@@ -39,7 +39,7 @@ public sealed class WindowBackend : IFrameBackend, IDisposable
         // Escape is the game's back key, not a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         if (settings.TargetFps > 0) Raylib.SetTargetFPS(settings.TargetFps);
-        _renderer = new SceneRenderer();
+        _renderer = new SceneRenderer(engine.Log.Warning);
         if (!_renderer.ShaderReady) engine.Log.Warning("The surface shader did not compile; drawing with Raylib's plain shader.");
         _audio = (IAudioOutput?)RaylibAudioOutput.TryOpen(engine.Log.Warning) ?? new SilentAudioOutput();
         AudioSystem.For(engine).Output = _audio;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Zarvento.Game.Assets;
 using Zarvento.Platform.Render;
 using Zarvento.Platform.Scenes;
+using Zarvento.Platform.UI;
 
 namespace Zarvento.Game.Tests.Window;
 
@@ -29,10 +30,18 @@ internal static class BoardShowcase
         }
     }
 
-    public static void Register(Engine engine, bool twoD, bool withPieces)
+    public static readonly Color ButtonColour = new(0.1f, 0.45f, 0.85f);
+    public static readonly Color GoldText = new(1f, 0.84f, 0f);
+    public const string PanelText = "<b>Find:Target</b>\n<color=#FFD700><size=40>3</size></color> boards to solve";
+
+    public static void Register(Engine engine, bool twoD, bool withPieces, bool withInterface = false)
     {
         GameAssets.RegisterAll(engine.Resources);
-        engine.Scenes.Register(SceneName, _ => Build(engine, twoD, withPieces));
+        engine.Scenes.Register(SceneName, _ =>
+        {
+            Build(engine, twoD, withPieces);
+            if (withInterface) BuildInterface();
+        });
         engine.Scenes.LoadScene(SceneName);
     }
 
@@ -45,6 +54,45 @@ internal static class BoardShowcase
     /// <summary>The centre of a square on the guide quad, as the board view finds it.</summary>
     private static Vector3 SquarePoint(Transform guide, int file, int rank) =>
         guide.TransformPoint(new Vector3(file * 0.125f - 0.5f + 0.0625f, rank * 0.125f - 0.5f + 0.0625f, 0));
+
+    /// <summary>An overlay canvas: a panel with rich text at the top left and a button at the bottom right (pixels from the bottom left).</summary>
+    private static void BuildInterface()
+    {
+        var canvas = new GameObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<RectTransform>().Stretch();
+
+        var panel = Element("Panel", canvas, new Vector2(20, 520), new Vector2(420, 180));
+        panel.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.6f);
+        var label = Element("Text", panel, new Vector2(10, 10), new Vector2(400, 160));
+        var text = label.AddComponent<Text>();
+        text.Content = PanelText;
+        text.FontSize = 32;
+        text.Color = Color.White;
+
+        var button = Element("Button:Play", canvas, new Vector2(1040, 40), new Vector2(200, 80));
+        button.AddComponent<Image>().Color = ButtonColour;
+        button.AddComponent<Button>();
+        var caption = Element("Text", button, Vector2.Zero, new Vector2(200, 80));
+        var captionText = caption.AddComponent<Text>();
+        captionText.Content = "Play";
+        captionText.FontSize = 36;
+        captionText.Alignment = TextAlignment.MiddleCenter;
+    }
+
+    /// <summary>An element anchored at its parent's bottom left, with its own bottom left at the offset.</summary>
+    private static GameObject Element(string name, GameObject parent, Vector2 offset, Vector2 size)
+    {
+        var element = new GameObject(name);
+        element.Transform.SetParent(parent.Transform, false);
+        var rect = element.AddComponent<RectTransform>();
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.Zero;
+        rect.Pivot = Vector2.Zero;
+        rect.AnchoredPosition = offset;
+        rect.SizeDelta = size;
+        return element;
+    }
 
     private static void Build(Engine engine, bool twoD, bool withPieces)
     {

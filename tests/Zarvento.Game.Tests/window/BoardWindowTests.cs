@@ -75,12 +75,30 @@ public sealed class BoardWindowTests(ITestOutputHelper output)
         }
     }
 
-    private (TextureImage Shot, Engine Engine) Shoot(string name, bool twoD, bool withPieces)
+    [WindowFact]
+    public void Interface_canvas_draws_rich_text_and_a_button_over_the_board()
+    {
+        var (shot, _) = Shoot("board3d-interface.png", twoD: false, withPieces: true, withInterface: true);
+        // The button's face, away from its caption, is its own colour over the scene.
+        Assert.True(Difference(ScreenPixel(shot, 1050, 50), BoardShowcase.ButtonColour) < 0.02f, $"button shows {ScreenPixel(shot, 1050, 50)}");
+        // Its caption is drawn in white in the middle.
+        Assert.Contains(Region(shot, 1090, 60, 100, 40), p => Brightness(p) > 0.9f);
+        // The panel darkens what is behind it, and carries white title text and the gold number.
+        var panel = Region(shot, 20, 520, 420, 180).ToList();
+        Assert.True(panel.Count(p => Brightness(p) < 0.2f) > panel.Count / 2, "the panel should darken the scene behind it");
+        Assert.Contains(panel, p => Brightness(p) > 0.9f);
+        Assert.Contains(panel, p => p.R > 0.85f && p.G > 0.7f && p.B < 0.25f);
+        // Gold appears only where the number is: under the first line, not on it.
+        var firstLine = Region(shot, 30, 665, 400, 25);
+        Assert.DoesNotContain(firstLine, p => p.R > 0.85f && p.G > 0.7f && p.B < 0.25f);
+    }
+
+    private (TextureImage Shot, Engine Engine) Shoot(string name, bool twoD, bool withPieces, bool withInterface = false)
     {
         var path = Path.Combine(Path.GetTempPath(), "zarvento-window-tests", name);
         var frames = int.TryParse(Environment.GetEnvironmentVariable("ZARVENTO_MEASURE_FRAMES"), out var measured) ? measured : Frames;
         using var host = new WindowHost(new WindowSettings { FrameLimit = frames, ScreenshotPath = path, ReportFrameTimes = true, Title = name });
-        BoardShowcase.Register(host.Engine, twoD, withPieces);
+        BoardShowcase.Register(host.Engine, twoD, withPieces, withInterface);
         Assert.Equal(0, host.Run());
         output.WriteLine($"{name}: {host.Backend.Times.Summary()}");
         Assert.Equal((1280, 720), (host.Engine.Screen.Width, host.Engine.Screen.Height));
@@ -97,6 +115,21 @@ public sealed class BoardWindowTests(ITestOutputHelper output)
         Assert.InRange(y, 0, shot.Height - 1);
         var p = shot[x, y];
         return new Color(p.R / 255f, p.G / 255f, p.B / 255f, p.A / 255f);
+    }
+
+    /// <summary>A pixel by screen position, counted from the bottom left.</summary>
+    private static Color ScreenPixel(TextureImage shot, int x, int y)
+    {
+        var p = shot[x, shot.Height - 1 - y];
+        return new Color(p.R / 255f, p.G / 255f, p.B / 255f, p.A / 255f);
+    }
+
+    private static IEnumerable<Color> Region(TextureImage shot, int x, int y, int width, int height)
+    {
+        for (var row = y; row < y + height; row++)
+        {
+            for (var column = x; column < x + width; column++) yield return ScreenPixel(shot, column, row);
+        }
     }
 
     private static float Brightness(Color c) => (c.R + c.G + c.B) / 3f;
