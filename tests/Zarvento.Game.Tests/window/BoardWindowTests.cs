@@ -1,3 +1,4 @@
+using Zarvento.Game.Assets;
 using System.Numerics;
 using Xunit.Abstractions;
 using Zarvento.Platform.Render;
@@ -61,7 +62,7 @@ public sealed class BoardWindowTests(ITestOutputHelper output)
         {
             for (var rank = 2; rank < 6; rank++)
             {
-                var expected = (file + rank) % 2 == 0 ? Assets.BoardAssets.DarkSquare2D : Assets.BoardAssets.LightSquare2D;
+                var expected = (file + rank) % 2 == 0 ? BoardAssets.DarkSquare2D : BoardAssets.LightSquare2D;
                 var actual = Pixel(shot, engine, BoardShowcase.SquarePoint(engine, file, rank));
                 Assert.True(Difference(actual, expected) < 0.03f, $"square ({file}, {rank}) shows {actual}, expected {expected}");
             }
