@@ -1,6 +1,24 @@
-var builder = WebApplication.CreateBuilder(args);
-var app = builder.Build();
+using Zarvento.ContentServer;
 
-app.MapGet("/", () => "Hello World!");
+ContentServerOptions options;
+try
+{
+    options = ContentServerOptions.Parse(args);
+}
+catch (ArgumentException error)
+{
+    Console.Error.WriteLine(error.Message);
+    return 2;
+}
 
-app.Run();
+try
+{
+    await ContentServerApp.Build(options).RunAsync();
+}
+catch (InvalidDataException error)
+{
+    Console.Error.WriteLine(error.Message);
+    return 1;
+}
+
+return 0;

@@ -1,0 +1,138 @@
+using IO.Swagger.Model;
+using ZarventoClient;
+using ZarventoClient.Model;
+using static Zarvento.Logic.Tests.Model.Chess;
+
+namespace Zarvento.Logic.Tests.Model;
+
+public class ProblemTests
+{
+    [Theory]
+    [InlineData("e2e4", "d7d5")]
+    [InlineData("e4 c6", "d5 f3")]
+    [InlineData("a1h8", "h8a1")]
+    [InlineData("b7 g2\tc3", "g2 b7\tf6")]
+    [InlineData("e4-d5!", "d5e4")]
+    [InlineData("", "")]
+    public void Flips_square_and_move_texts(string text, string flipped)
+    {
+        Assert.Equal(flipped, ProtoAction.FlipAlphaChessString(text));
+    }
+
+    [Fact]
+    public void Flip_turns_the_board_the_answers_and_the_side_to_move()
+    {
+        var solution = new InlineResponse200WorldSolutions("e4", "e4", "d5", Score: 1);
+        var problem = Read("8/8/8/3p4/4N3/8/8/8 w - - 0 1");
+        problem.zhash = "123";
+        problem.Solutions = [solution];
+        problem.Actions.Add(new ProtoTouchAction("Find:Target", "e4", "d5", solution));
+        problem.Actions.Add(new ProtoMoveAction("Take:Target", "e4d5", "d5 e4", null));
+
+        var flipped = Problem.Flip(problem);
+
+        var touch = Assert.IsType<ProtoTouchAction>(flipped.Actions[0]);
+        var move = Assert.IsType<ProtoMoveAction>(flipped.Actions[1]);
+        Assert.Equal(("d5", "e4", "Find:Target"), (touch.Play, touch.Context, touch.PlayMode));
+        Assert.Equal(Sq("d5"), touch.target);
+        Assert.Same(solution, touch.Solution);
+        Assert.Equal(("d5e4", "e4 d5"), (move.Play, move.Context));
+        Assert.Equal((Sq("d5"), Sq("e4")), (move.playFrom, move.playTo));
+        Assert.Equal((Colors.Black, ChessTypes.KNIGHT), flipped.Layout[Sq("d5")]);
+        Assert.Equal((Colors.White, ChessTypes.PAWN), flipped.Layout[Sq("e4")]);
+        Assert.Equal(Colors.Black, flipped.ColorToMove);
+        Assert.Equal("FLIP(8/8/8/3p4/4N3/8/8/8 w - - 0 1)", flipped.FenString);
+        Assert.Null(flipped.zhash);
+        Assert.Null(flipped.Solutions);
+
+        var back = Problem.Flip(flipped);
+        Assert.Equal(("e4", "d5"), (back.Actions[0].Play, back.Actions[0].Context));
+        Assert.Equal(("e4d5", "d5 e4"), (back.Actions[1].Play, back.Actions[1].Context));
+        Assert.Equal(Colors.White, back.ColorToMove);
+    }
+
+    [Fact]
+    public void Flip_swaps_the_piece_counts_and_counts_a_missing_colour_as_zero()
+    {
+        var allWhite = Read("8/8/8/8/8/8/PPP5/4K3 b - - 0 1");
+
+        var flipped = Problem.Flip(allWhite);
+
+        Assert.Equal(0, flipped.numPieces[Colors.White]);
+        Assert.Equal(4, flipped.numPieces[Colors.Black]);
+        Assert.False(allWhite.numPieces.ContainsKey(Colors.Black));
+    }
+
+    [Fact]
+    public void Answers_read_their_squares_and_describe_themselves()
+    {
+        var move = new ProtoMoveAction("Take:Target", "e2e4", "e4 d5", null);
+        var touch = new ProtoTouchAction("Find:Target", "e4", "d5", null);
+
+        Assert.Equal("Move e2e4 (4, 1) -> (4, 3) because e4 d5(Take:Target)", move.ToString());
+        Assert.Equal("Touch e4 (4, 3) because d5(Find:Target)", touch.ToString());
+        Assert.Throws<FormatException>(() => new ProtoMoveAction("Take:Target", "e2", "", null));
+        Assert.Throws<FormatException>(() => new ProtoTouchAction("Find:Target", "k9", "", null));
+    }
+
+    [Fact]
+    public void Text_form_shows_fen_layout_answers_and_counts()
+    {
+        var problem = Read("8/8/8/8/4N3/8/8/k7 w - - 0 1");
+        problem.Actions.Add(new ProtoTouchAction("Find:Target", "a1", "e4", null));
+
+        Assert.Equal(
+            "Fen: 8/8/8/8/4N3/8/8/k7 w - - 0 1\nLayout:\n(4,3)White KNIGHT, (0,0)Black KING, \nActions: \n"
+            + "Touch a1 (0, 0) because e4(Find:Target)\n1 White pieces \n1 Black pieces \n",
+            problem.ToString());
+    }
+}
+
+[Collection(ProcessStateCollection.Name)]
+public class CurrentSolutionTests
+{
+    private static readonly InlineResponse200WorldSolutions Solution =
+        new("Nxd5", "e4d5", "d5", PlayMode: "Take:Target", Score: 1);
+
+    [Fact]
+    public void Finds_the_solution_of_the_live_boards_answer_as_json()
+    {
+        WithLiveProblem(null, problem =>
+        {
+            Assert.Equal(
+                "{\n  \"move\": \"Nxd5\",\n  \"play\": \"e4d5\",\n  \"context\": \"d5\",\n  \"playMode\": \"Take:Target\",\n  \"score\": 1.0\n}",
+                new Problem().GetCurrentSolution("e4d5", "ignored"));
+            Assert.Equal(string.Empty, problem.GetCurrentSolution("E4D5", "d5"));
+            Assert.Equal(string.Empty, problem.GetCurrentSolution("e4e5", "d5"));
+        });
+    }
+
+    [Fact]
+    public void Is_empty_in_the_training_world()
+    {
+        var training = new World(-1, "Training", false, false, false, -1, string.Empty) { name = "Training" };
+
+        WithLiveProblem(training, problem => Assert.Equal(string.Empty, problem.GetCurrentSolution("e4d5", "d5")));
+    }
+
+    private static void WithLiveProblem(World? world, Action<Problem> check)
+    {
+        var env = ClientEnv.getEnv();
+        var savedBoard = env.model;
+        var savedWorld = env.currentWorld;
+        var problem = Read("8/8/8/3p4/4N3/8/8/8 w - - 0 1");
+        problem.Actions.Add(new ProtoMoveAction("Take:Target", "e4d5", "d5", Solution));
+        try
+        {
+            env.model = new BoardStatus();
+            env.model.update(problem);
+            env.currentWorld = world;
+            check(problem);
+        }
+        finally
+        {
+            env.model = savedBoard;
+            env.currentWorld = savedWorld;
+        }
+    }
+}

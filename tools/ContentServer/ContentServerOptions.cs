@@ -1,0 +1,99 @@
+using System.Globalization;
+using Zarvento.ContentServer.Faults;
+
+namespace Zarvento.ContentServer;
+
+/// <summary>How one server runs: where its content and reports live, where it listens, which faults it plays.</summary>
+public sealed record ContentServerOptions
+{
+    public const string DefaultUrls = "http://127.0.0.1:5080";
+
+    /// <summary>The content set: catalogs/&lt;id&gt;.json and worlds/&lt;id&gt;.json.</summary>
+    public string ContentDirectory { get; init; } = "content";
+
+    /// <summary>The file that receives one JSON line per level report; reports stay in memory when absent.</summary>
+    public string? ReportsFile { get; init; }
+
+    public string Urls { get; init; } = DefaultUrls;
+
+    /// <summary>A path prefix such as "/Zarvento" under which every route answers as well.</summary>
+    public string BasePath { get; init; } = "";
+
+    public TimeSpan TokenLifetime { get; init; } = TimeSpan.FromHours(24);
+
+    public string CurrentAppVersion { get; init; } = "1.0.0";
+
+    public string CompatibleAppVersion { get; init; } = "1.0.0";
+
+    public FaultSettings Faults { get; init; } = FaultSettings.None;
+
+    public LogLevel MinimumLogLevel { get; init; } = LogLevel.Information;
+
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    /// <summary>
+    /// Reads the server's own switches; every other argument is left to the web host
+    /// (so "--urls" works as it does for any ASP.NET Core program).
+    /// </summary>
+    public static ContentServerOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new ContentServerOptions();
+        var faults = FaultSettings.None;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var (name, inlineValue) = SplitArgument(args[i]);
+            if (!IsOwnSwitch(name))
+            {
+                continue;
+            }
+
+            string value;
+            if (inlineValue is not null)
+            {
+                value = inlineValue;
+            }
+            else if (i + 1 < args.Count)
+            {
+                value = args[++i];
+            }
+            else
+            {
+                throw new ArgumentException($"{name} needs a value");
+            }
+
+            options = name switch
+            {
+                "--urls" => options with { Urls = value },
+                "--content" => options with { ContentDirectory = value },
+                "--reports" => options with { ReportsFile = value },
+                "--base-path" => options with { BasePath = value },
+                "--token-lifetime" => options with { TokenLifetime = TimeSpan.FromSeconds(ParseSeconds(name, value)) },
+                "--app-version" => options with { CurrentAppVersion = value },
+                "--compatible-version" => options with { CompatibleAppVersion = value },
+                "--log-level" => options with { MinimumLogLevel = Enum.Parse<LogLevel>(value, ignoreCase: true) },
+                _ when FaultArguments.TryApply(name, value, ref faults) => options,
+                _ => throw new ArgumentException($"Unknown switch {name}"),
+            };
+        }
+
+        return options with { Faults = faults };
+    }
+
+    private static bool IsOwnSwitch(string name) =>
+        name is "--urls" or "--content" or "--reports" or "--base-path" or "--token-lifetime"
+            or "--app-version" or "--compatible-version" or "--log-level"
+        || name.StartsWith("--fault-", StringComparison.Ordinal);
+
+    private static (string Name, string? Value) SplitArgument(string arg)
+    {
+        var equals = arg.IndexOf('=');
+        return arg.StartsWith("--", StringComparison.Ordinal) && equals > 0
+            ? (arg[..equals], arg[(equals + 1)..])
+            : (arg, null);
+    }
+
+    private static double ParseSeconds(string name, string value) =>
+        double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && seconds >= 0
+            ? seconds
+            : throw new ArgumentException($"{name} expects a number of seconds, got '{value}'");
+}

@@ -1,0 +1,51 @@
+namespace Zarvento.ContentServer.Faults;
+
+/// <summary>
+/// Faults the server plays on purpose so that tests can meet a misbehaving server.
+/// Routes are named by their path ("/world"); "*" in <see cref="DelayMs"/> delays every route.
+/// </summary>
+public sealed record FaultSettings
+{
+    public static readonly FaultSettings None = new();
+
+    /// <summary>A status to answer instead of the route's own answer.</summary>
+    public IReadOnlyDictionary<string, int> Status { get; init; } = new Dictionary<string, int>();
+
+    /// <summary>Routes whose successful answer is replaced by a body that is not JSON.</summary>
+    public IReadOnlyCollection<string> BadJson { get; init; } = [];
+
+    /// <summary>Milliseconds to wait before a route answers.</summary>
+    public IReadOnlyDictionary<string, int> DelayMs { get; init; } = new Dictionary<string, int>();
+
+    /// <summary>Worlds whose timestamp is changed in the catalogs and in the world header.</summary>
+    public IReadOnlyCollection<int> ChangedTimestampWorlds { get; init; } = [];
+
+    /// <summary>Changes the timestamp of every world.</summary>
+    public bool ChangedTimestampAll { get; init; }
+
+    /// <summary>Worlds whose first board is sent with a FEN that cannot be read.</summary>
+    public IReadOnlyCollection<int> BadFenWorlds { get; init; } = [];
+
+    /// <summary>The same switches with every member that JSON gave as null read as empty.</summary>
+    public FaultSettings Completed() => this with
+    {
+        Status = Status ?? new Dictionary<string, int>(),
+        BadJson = BadJson ?? [],
+        DelayMs = DelayMs ?? new Dictionary<string, int>(),
+        ChangedTimestampWorlds = ChangedTimestampWorlds ?? [],
+        BadFenWorlds = BadFenWorlds ?? [],
+    };
+
+    public int? StatusFor(string route) => Status.TryGetValue(route, out var code) ? code : null;
+
+    public bool IsBadJson(string route) => BadJson.Contains(route);
+
+    public int DelayFor(string route) =>
+        DelayMs.TryGetValue(route, out var ms) ? ms : DelayMs.TryGetValue("*", out var all) ? all : 0;
+
+    public bool ChangesTimestampOf(int worldId) => ChangedTimestampAll || ChangedTimestampWorlds.Contains(worldId);
+
+    public bool BreaksFenOf(int worldId) => BadFenWorlds.Contains(worldId);
+
+    public bool ChangesContent => ChangedTimestampAll || ChangedTimestampWorlds.Count > 0 || BadFenWorlds.Count > 0;
+}

@@ -1,0 +1,120 @@
+using System.Globalization;
+using System.Text.Json;
+using Zarvento.ContentServer.Faults;
+using Zarvento.ContentServer.Messages;
+using Zarvento.ContentServer.Reports;
+
+namespace Zarvento.ContentServer.Routes;
+
+/// <summary>POST /solved, GET /stats and GET /analysis: the level reports and what is read from them.</summary>
+public static class ReportRoutes
+{
+    public static void Map(IEndpointRouteBuilder routes, ServerState state)
+    {
+        routes.MapPost(RouteNames.Solved, async (HttpRequest request) =>
+        {
+            if (state.Authorize(request) is not { } grant)
+            {
+                return Answers.Unauthorized();
+            }
+
+            var device = request.Headers[ServerState.DeviceIdentifierHeader].ToString();
+            if (device.Length == 0)
+            {
+                return Answers.Error(StatusCodes.Status400BadRequest, "The report needs the DeviceIdentifier header");
+            }
+
+            LevelReport? report;
+            try
+            {
+                report = await JsonSerializer.DeserializeAsync<LevelReport>(request.Body, WireJson.Options, request.HttpContext.RequestAborted);
+            }
+            catch (JsonException error)
+            {
+                return Answers.Error(StatusCodes.Status400BadRequest, "The report is not a level report: " + error.Message);
+            }
+
+            if (MissingMember(report) is { } missing)
+            {
+                return Answers.Error(StatusCodes.Status400BadRequest, "The report lacks " + missing);
+            }
+
+            state.Reports.Add(new StoredReport(state.Options.Clock.GetUtcNow(), grant.PlayerId, device, report!));
+            return Results.Ok();
+        }).AddEndpointFilter(new FaultFilter(RouteNames.Solved, state.Faults));
+
+        routes.MapGet(RouteNames.Stats, (HttpRequest request) =>
+        {
+            if (state.Authorize(request) is not { } grant)
+            {
+                return Answers.Unauthorized();
+            }
+
+            if (!TryReadWhole(request, "level", out var level) || !TryReadWhole(request, "world", out var world)
+                || !TryReadScore(request, out var score))
+            {
+                return Answers.Error(StatusCodes.Status400BadRequest, "The statistics need the numbers level, world and score");
+            }
+
+            return Answers.Json(PlayerComparison.Compare(state.Reports.Snapshot(), world, level, score, grant.PlayerId));
+        }).AddEndpointFilter(new FaultFilter(RouteNames.Stats, state.Faults));
+
+        routes.MapGet(RouteNames.Analysis, (HttpRequest request) =>
+            state.Authorize(request) is { } grant
+                ? Answers.Json(PieceAnalysis.For(state.Reports.Snapshot(), grant.PlayerId))
+                : Answers.Unauthorized())
+            .AddEndpointFilter(new FaultFilter(RouteNames.Analysis, state.Faults));
+    }
+
+    /// <summary>The first required member a report lacks, by its JSON path; none for a complete report.</summary>
+    public static string? MissingMember(LevelReport? report)
+    {
+        if (report?.WorldId is null)
+        {
+            return "worldId";
+        }
+
+        if (report.Levels is not { Count: > 0 } levels)
+        {
+            return "levels";
+        }
+
+        for (var i = 0; i < levels.Count; i++)
+        {
+            var level = levels[i];
+            var missing = level.LevelId is null ? "levelId"
+                : level.TotalBoards is null ? "totalBoards"
+                : level.SolvedBoards is null ? "solvedBoards"
+                : level.Solutions is null ? "solutions"
+                : null;
+            if (missing is not null)
+            {
+                return $"levels[{i}].{missing}";
+            }
+
+            for (var j = 0; j < level.Solutions!.Count; j++)
+            {
+                var board = level.Solutions[j];
+                var boardMissing = board.Zhash is null ? "zhash"
+                    : board.Move is null ? "move"
+                    : board.Score is null ? "score"
+                    : board.Time is null ? "time"
+                    : board.Misses is null ? "misses"
+                    : null;
+                if (boardMissing is not null)
+                {
+                    return $"levels[{i}].solutions[{j}].{boardMissing}";
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private static bool TryReadWhole(HttpRequest request, string name, out long value) =>
+        long.TryParse(request.Query[name].ToString(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
+
+    /// <summary>The score as the client writes a floating-point number; a decimal comma is read as well.</summary>
+    private static bool TryReadScore(HttpRequest request, out decimal score) =>
+        decimal.TryParse(request.Query["score"].ToString().Replace(',', '.'), NumberStyles.Float, CultureInfo.InvariantCulture, out score);
+}
