@@ -9,7 +9,7 @@ namespace Zarvento.Platform.Audio;
 /// </summary>
 public sealed class AudioSource : Behaviour
 {
-    private readonly List<(int Voice, float Left)> _overlays = [];
+    private List<(int Voice, float Left)> _overlays = [];
     private float _volume = 1f;
     private int? _voice;
 
@@ -114,6 +114,17 @@ public sealed class AudioSource : Behaviour
         Stop();
         foreach (var (voice, _) in _overlays) Output?.Stop(voice);
         _overlays.Clear();
+    }
+
+    private protected override void ResetAfterClone()
+    {
+        base.ResetAfterClone();
+        // A copy starts silent, with nothing of its original's playing.
+        _overlays = [];
+        _voice = null;
+        IsPlaying = false;
+        IsPaused = false;
+        PlaybackTime = 0;
     }
 
     private IAudioOutput? Output => Engine is { } engine ? AudioSystem.For(engine).Output : null;

@@ -50,6 +50,15 @@ public sealed class ParticleBurst : Renderer
         IsPlaying = true;
     }
 
+    private protected override void ResetAfterClone()
+    {
+        base.ResetAfterClone();
+        // A copy starts afresh; it must not move its original's sparks.
+        _particles = [];
+        _age = 0;
+        IsPlaying = false;
+    }
+
     public void Stop()
     {
         IsPlaying = false;

@@ -22,10 +22,13 @@ public sealed class SceneRenderer : IDisposable
     private readonly DrawList _list = new();
     private readonly CanvasPainter _canvases;
     private readonly List<(Vector3 Position, Vector3 Colour, float Range)> _points = [];
+    private readonly Action<string> _log;
     private Raylib_cs.Material _surface;
+    private bool _depthClearWorks = true;
 
     public SceneRenderer(Action<string> log)
     {
+        _log = log;
         _canvases = new CanvasPainter(_gpu, log);
         _surface = Raylib.LoadMaterialDefault();
         _surface.Shader = _shader.Shader;
@@ -133,10 +136,20 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>A camera that draws over the ones before it forgets their depth but keeps their picture.</summary>
-    private static void ClearDepth()
+    private void ClearDepth()
     {
         Rlgl.DrawRenderBatchActive();
-        glClear(DepthBufferBit);
+        if (!_depthClearWorks) return;
+        try
+        {
+            glClear(DepthBufferBit);
+        }
+        catch (Exception error) when (error is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // Without the system's OpenGL library at hand the later camera draws into the earlier one's depth.
+            _depthClearWorks = false;
+            _log($"Cannot clear depth between cameras ({error.Message}); cameras that keep the picture share depth.");
+        }
     }
 
     [DllImport("libGL.so.1")]

@@ -139,6 +139,22 @@ public sealed class AudioSourceTests
     }
 
     [Fact]
+    public void A_copied_source_starts_silent_and_leaves_its_original_playing_alone()
+    {
+        var (host, source, output) = Scene();
+        source.Play();
+        source.PlayOneShot(Click);
+        var copy = host.Engine.Instantiate(source.GameObject).GetComponent<AudioSource>()!;
+        Assert.False(copy.IsPlaying);
+        copy.Play();
+        copy.Pause();
+        // Pausing the copy pauses only its own voice, not the original's clip or one-shot.
+        Assert.Equal(["start 1 half 1", "start 2 click 1", "start 3 half 1", "pause 3"], output.Calls);
+        Assert.True(source.IsPlaying);
+        Assert.False(source.IsPaused);
+    }
+
+    [Fact]
     public void Clips_turn_into_clipped_16_bit_samples()
     {
         var clip = new AudioClip("edges", 8000, [0f, 1f, -1f, 2f, -3f, float.NaN, 0.5f]);
