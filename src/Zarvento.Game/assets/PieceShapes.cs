@@ -12,6 +12,9 @@ public static class PieceShapes
 {
     public static readonly string[] Words = ["king", "queen", "bishop", "knight", "rook", "pawn"];
 
+    /// <summary>Sides of a turning: round enough at the board's size, few enough for 32 pieces on a software renderer.</summary>
+    public const int Segments = 16;
+
     public static IReadOnlyList<Vector2> Profile(string word) => word switch
     {
         "pawn" => Join(Foot(0.30f), [new(0.13f, 0.30f), new(0.10f, 0.42f), new(0.19f, 0.45f), new(0.19f, 0.48f), new(0.09f, 0.50f)],
@@ -56,7 +59,7 @@ public static class PieceShapes
     /// <summary>Points on a circle about the axis from one angle to another (degrees, 90 is the top).</summary>
     private static IReadOnlyList<Vector2> Arc(float centreHeight, float radius, float fromDegrees, float toDegrees)
     {
-        const int Steps = 8;
+        const int Steps = 6;
         var points = new List<Vector2>();
         for (var i = 0; i <= Steps; i++)
         {
@@ -82,7 +85,7 @@ public static class PieceShapes
     /// </summary>
     public static MeshData Model(string word)
     {
-        var parts = new List<MeshData> { LatheMesh.Turn(Profile(word), 32, word) };
+        var parts = new List<MeshData> { LatheMesh.Turn(Profile(word), Segments, word) };
         foreach (var outline in Outlines(word))
         {
             var solid = MeshShapes.Extrude(outline, OutlineDepth(word));

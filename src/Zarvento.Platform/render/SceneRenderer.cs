@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
@@ -39,6 +40,13 @@ public sealed class SceneRenderer : IDisposable
 
     public int DrawnLastFrame { get; private set; }
 
+    /// <summary>
+    /// Time spent inside the graphics driver's draw calls in the last frame. A software driver
+    /// (Mesa's llvmpipe under Xvfb) shades vertices and sorts triangles into tiles right there, on
+    /// our thread; a graphics card takes the same calls in microseconds.
+    /// </summary>
+    public long DriverTicksLastFrame { get; private set; }
+
     /// <summary>False when interface text falls back to Raylib's built-in font.</summary>
     public bool TrueTypeFont => _canvases.TrueTypeFont;
 
@@ -47,6 +55,7 @@ public sealed class SceneRenderer : IDisposable
         var registry = RenderRegistry.For(engine);
         var cameras = engine.Cameras;
         DrawnLastFrame = 0;
+        DriverTicksLastFrame = 0;
         if (cameras.Count == 0 || !cameras[0].ClearsBackground) Raylib.ClearBackground(Raylib_cs.Color.Black);
         foreach (var camera in cameras)
         {
@@ -89,7 +98,11 @@ public sealed class SceneRenderer : IDisposable
             else Rlgl.DisableDepthMask();
         }
         Rlgl.SetBlendMode(material.BlendMode == BlendMode.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
-        Raylib.DrawMesh(_gpu.Mesh(item.Mesh), _surface, RaylibSpace.ToRaylibModelMatrix(item.World));
+        var mesh = _gpu.Mesh(item.Mesh);
+        var model = RaylibSpace.ToRaylibModelMatrix(item.World);
+        var start = Stopwatch.GetTimestamp();
+        Raylib.DrawMesh(mesh, _surface, model);
+        DriverTicksLastFrame += Stopwatch.GetTimestamp() - start;
     }
 
     private void SetLights(Camera camera, RenderRegistry registry, Vector3 eye)

@@ -31,7 +31,7 @@ public sealed class WindowBackend : IFrameBackend, IDisposable
         _engine = engine;
         _settings = settings;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        var flags = ConfigFlags.ResizableWindow;
         if (settings.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
@@ -96,13 +96,17 @@ public sealed class WindowBackend : IFrameBackend, IDisposable
         var submitted = Stopwatch.GetTimestamp();
         _audio.Update();
         _framesDrawn++;
+        var shotTicks = 0L;
         if (_settings.ScreenshotPath is { } path && _settings.FrameLimit is { } limit && _framesDrawn == limit)
         {
+            var shotStart = Stopwatch.GetTimestamp();
             ScreenCapture.SaveWindow(path);
+            // Writing the picture is the test's business, not the frame's.
+            shotTicks = Stopwatch.GetTimestamp() - shotStart;
         }
         Raylib.EndDrawing();
         var end = Stopwatch.GetTimestamp();
-        Times.Add(drawStart - _tickStart, submitted - drawStart, end - _frameStart);
+        Times.Add(drawStart - _tickStart, submitted - drawStart, _renderer.DriverTicksLastFrame, end - _frameStart - shotTicks);
         _frameStart = end;
     }
 
