@@ -41,6 +41,8 @@ public abstract class Behaviour : Component
 
     protected FrameClock Time => RequireEngine().Time;
 
+    protected Input.InputState Input => RequireEngine().Input;
+
     protected internal virtual void Awake()
     {
     }
@@ -98,7 +100,24 @@ public abstract class Behaviour : Component
     /// <summary>Runs the sequence up to its first wait now, then once a frame after Update, on scaled time.</summary>
     public Coroutine StartCoroutine(IEnumerator routine) => RequireEngine().Coroutines.Start(this, routine);
 
+    /// <summary>Starts the iterator method of this name (parameterless, or taking the one argument).</summary>
+    public Coroutine? StartCoroutine(string methodName, object? argument = null)
+    {
+        var engine = RequireEngine();
+        var method = Messages.FindMethod(GetType(), methodName, argument, typeof(IEnumerator));
+        if (method is null)
+        {
+            engine.Log.Error($"Timed sequence {GetType().Name}.{methodName} could not be found.");
+            return null;
+        }
+        var routine = (IEnumerator)method.Invoke(this, method.GetParameters().Length == 0 ? null : [argument])!;
+        return engine.Coroutines.Start(this, routine, methodName);
+    }
+
     public void StopCoroutine(Coroutine? coroutine) => coroutine?.Stop();
+
+    /// <summary>Stops this component's sequences run by the iterator method of this name.</summary>
+    public void StopCoroutine(string methodName) => Engine?.Coroutines.StopNamed(this, methodName);
 
     public void StopAllCoroutines() => Engine?.Coroutines.StopAll(this);
 
@@ -123,6 +142,18 @@ public abstract class Behaviour : Component
     public void CancelInvoke(string methodName) => Engine?.Tasks.Cancel(this, methodName);
 
     public void CancelInvoke() => Engine?.Tasks.Cancel(this, null);
+
+    /// <summary>Destroys the object at the end of the frame, or after a delay of scaled time.</summary>
+    protected void Destroy(GameObject target, float delaySeconds = 0f) => RequireEngine().Destroy(target, delaySeconds);
+
+    protected void Destroy(Component target) => RequireEngine().Destroy(target);
+
+    protected void DestroyImmediate(GameObject target) => RequireEngine().DestroyImmediate(target);
+
+    protected GameObject Instantiate(GameObject original, Transform? parent = null) => RequireEngine().Instantiate(original, parent);
+
+    protected GameObject Instantiate(GameObject original, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform? parent = null) =>
+        RequireEngine().Instantiate(original, position, rotation, parent);
 
     private protected override void ResetAfterClone()
     {

@@ -19,6 +19,7 @@ public sealed class Engine
 
     private readonly List<Camera> _cameras = new();
     private DataFolder? _dataFolder;
+    private Func<DataFolder> _openDataFolder = DataFolder.FromEnvironment;
     private PreferenceStore? _preferences;
 
     public Engine(EngineLog? log = null)
@@ -82,11 +83,17 @@ public sealed class Engine
 
     public AnimationSystem Animators { get; }
 
-    /// <summary>The player's data folder; taken from the environment when first needed unless set before.</summary>
-    public DataFolder DataFolder
+    /// <summary>The player's data folder, opened when first needed (from the environment unless told otherwise).</summary>
+    public DataFolder DataFolder => _dataFolder ??= _openDataFolder();
+
+    /// <summary>Says where the data folder will be; only before anything has used it.</summary>
+    public void SetDataFolderSource(Func<DataFolder> open)
     {
-        get => _dataFolder ??= DataFolder.FromEnvironment();
-        set => _dataFolder = value;
+        if (_dataFolder is not null)
+        {
+            throw new InvalidOperationException("The data folder is already in use.");
+        }
+        _openDataFolder = open;
     }
 
     /// <summary>The preference store in <see cref="DataFolder"/>, opened when first needed.</summary>
@@ -103,9 +110,44 @@ public sealed class Engine
     /// <summary>True while <see cref="Tick"/> runs.</summary>
     public bool InFrame { get; private set; }
 
+    /// <summary>True once a script asked the program to end; the frame loop stops after this frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>True while the app is in the background (a minimised window).</summary>
+    public bool ApplicationPaused { get; private set; }
+
+    /// <summary>The backend reports the app going to the background or coming back; live behaviours are told once per change.</summary>
+    public void SetApplicationPaused(bool paused)
+    {
+        if (paused == ApplicationPaused)
+        {
+            return;
+        }
+        ApplicationPaused = paused;
+        foreach (var handler in FindObjectsOfType<IApplicationPauseHandler>())
+        {
+            if (handler is Behaviour { IsActiveAndEnabled: false })
+            {
+                continue;
+            }
+            try
+            {
+                handler.OnApplicationPause(paused);
+            }
+            catch (Exception error)
+            {
+                Log.Exception(error, $"{handler} OnApplicationPause");
+            }
+        }
+    }
+
     /// <summary>
-    /// One frame: the main-thread queue, pending Starts, the fixed steps that scaled time asks for,
-    /// Update, timed sequences and named tasks, LateUpdate, then end-of-frame destruction and scene changes.
+    /// One frame, in this order: input latched; the main-thread queue; pending Starts; the fixed steps
+    /// that scaled time asks for (FixedUpdate, then bodies and trigger reports); pointer events and
+    /// gestures; Update; timed sequences, named tasks, tweens and animators; LateUpdate; then
+    /// end-of-frame destruction and scene changes.
     /// </summary>
     public void Tick(float realDeltaSeconds)
     {
@@ -154,6 +196,9 @@ public sealed class Engine
 
     /// <summary>Destroys the object and its children at the end of the frame (or after a delay of scaled time).</summary>
     public void Destroy(GameObject gameObject, float delaySeconds = 0f) => Lifecycle.ScheduleDestroy(gameObject, delaySeconds);
+
+    /// <summary>Destroys the object and its children now: OnDisable and OnDestroy run before this returns.</summary>
+    public void DestroyImmediate(GameObject gameObject) => Lifecycle.DestroyNow(gameObject);
 
     /// <summary>Removes the component at the end of the frame.</summary>
     public void Destroy(Component component)

@@ -23,10 +23,10 @@ public sealed class FrameLoop
         FramesRun++;
     }
 
-    /// <summary>Runs frames until the backend asks to quit, or until <paramref name="maxFrames"/> have run.</summary>
+    /// <summary>Runs frames until the backend or a script asks to quit, or until <paramref name="maxFrames"/> have run.</summary>
     public void Run(int? maxFrames = null)
     {
-        while (!_backend.QuitRequested && (maxFrames is null || FramesRun < maxFrames))
+        while (!_backend.QuitRequested && !_engine.QuitRequested && (maxFrames is null || FramesRun < maxFrames))
         {
             RunFrame();
         }

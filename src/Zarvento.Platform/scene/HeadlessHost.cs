@@ -10,9 +10,12 @@ namespace Zarvento.Platform.Scenes;
 /// </summary>
 public sealed class HeadlessHost
 {
-    public HeadlessHost(float frameSeconds = 1f / 60f, EngineLog? log = null)
+    /// <param name="dataFolder">Where preferences and files go; by default a fresh folder under the system's temporary folder, so no test touches the player's own files.</param>
+    public HeadlessHost(float frameSeconds = 1f / 60f, EngineLog? log = null, string? dataFolder = null)
     {
         Engine = new Engine(log ?? new EngineLog());
+        Engine.SetDataFolderSource(() => new DataFolder(dataFolder
+            ?? Path.Combine(Path.GetTempPath(), "zarvento-headless", Guid.NewGuid().ToString("N"))));
         Backend = new HeadlessBackend(frameSeconds);
         Loop = new FrameLoop(Engine, Backend);
     }

@@ -36,8 +36,6 @@ internal sealed class Lifecycle
         _log = log;
     }
 
-    public int LiveCount => _live.Count(b => b is not null);
-
     public static bool IsRunning(GameObject gameObject) =>
         !gameObject.IsDestroyed && gameObject.Scene is { IsRunning: true } && gameObject.ActiveInHierarchy;
 

@@ -44,6 +44,10 @@ public static class Messages
         return received;
     }
 
+    /// <summary>The method of this name that takes the argument (or nothing) and returns <paramref name="returning"/>.</summary>
+    internal static MethodInfo? FindMethod(Type type, string methodName, object? argument, Type returning) =>
+        Choose(MethodsNamed(type, methodName).Where(m => returning.IsAssignableFrom(m.ReturnType)).ToArray(), argument);
+
     private static EngineLog LogOf(GameObject target) =>
         target.Engine?.Log ?? Engine.Current?.Log ?? new EngineLog(Console.Error);
 

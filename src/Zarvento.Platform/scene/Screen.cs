@@ -15,13 +15,21 @@ public sealed class Screen
 
     public float Aspect => Height == 0 ? 1f : (float)Width / Height;
 
+    /// <summary>Raised on the main thread after the size changed.</summary>
+    public event Action<Screen>? Resized;
+
     public void Resize(int width, int height)
     {
         if (width <= 0 || height <= 0)
         {
             throw new ArgumentOutOfRangeException(nameof(width), $"{width}x{height}", "A screen needs a positive size.");
         }
+        if (width == Width && height == Height)
+        {
+            return;
+        }
         Width = width;
         Height = height;
+        Resized?.Invoke(this);
     }
 }

@@ -18,6 +18,9 @@ public sealed class PreferenceStore
     private readonly string _path;
     private readonly EngineLog _log;
 
+    // Set when a damaged file could not be moved aside: writing would destroy it, so changes stay in memory.
+    private bool _keepFileUntouched;
+
     public PreferenceStore(DataFolder folder, EngineLog log)
     {
         _path = folder.FilePath(FileName);
@@ -94,6 +97,11 @@ public sealed class PreferenceStore
         ArgumentNullException.ThrowIfNull(key);
         lock (_gate)
         {
+            // A slider dragged over a frame sets the same value again and again; only changes reach the disk.
+            if (_values.TryGetValue(key, out var stored) && stored == value)
+            {
+                return;
+            }
             _values[key] = value;
             Save();
         }
@@ -101,6 +109,10 @@ public sealed class PreferenceStore
 
     private void Save()
     {
+        if (_keepFileUntouched)
+        {
+            return;
+        }
         var root = new JsonObject();
         foreach (var (key, stored) in _values)
         {
@@ -111,7 +123,14 @@ public sealed class PreferenceStore
                 _ => new JsonObject { ["string"] = stored.Text },
             };
         }
-        AtomicFile.WriteAllText(_path, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+        try
+        {
+            AtomicFile.WriteAllText(_path, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"Preferences could not be written to {_path} ({error.Message}); the change holds until the program ends.");
+        }
     }
 
     private void Load()
@@ -132,8 +151,16 @@ public sealed class PreferenceStore
         catch (Exception error) when (error is JsonException or InvalidOperationException or FormatException)
         {
             _values.Clear();
-            var aside = AtomicFile.MoveAside(_path, "damaged");
-            _log.Error($"Preferences file was damaged ({error.Message}); kept as {aside}, defaults used.");
+            try
+            {
+                var aside = AtomicFile.MoveAside(_path, "damaged");
+                _log.Error($"Preferences file was damaged ({error.Message}); kept as {aside}, defaults used.");
+            }
+            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+            {
+                _keepFileUntouched = true;
+                _log.Error($"Preferences file was damaged ({error.Message}) and could not be moved aside ({moveError.Message}); defaults used and nothing is written over it.");
+            }
         }
     }
 

@@ -8,13 +8,17 @@ public sealed class Coroutine
 {
     private readonly Stack<IEnumerator> _frames = new();
 
-    internal Coroutine(Behaviour owner, IEnumerator routine)
+    internal Coroutine(Behaviour owner, IEnumerator routine, string? name)
     {
         Owner = owner;
+        Name = name ?? IteratorMethodName(routine);
         _frames.Push(routine);
     }
 
     public Behaviour Owner { get; }
+
+    /// <summary>The name of the iterator method the sequence runs, by which it can be stopped.</summary>
+    public string Name { get; }
 
     /// <summary>True once the sequence ran to its end, failed, or was stopped.</summary>
     public bool IsFinished { get; private set; }
@@ -32,6 +36,14 @@ public sealed class Coroutine
     internal IEnumerator? CurrentFrame => _frames.Count > 0 ? _frames.Peek() : null;
 
     internal void PushNested(IEnumerator nested) => _frames.Push(nested);
+
+    /// <summary>The compiler names an iterator's class "&lt;Method&gt;d__N"; the method's name is read back from it.</summary>
+    private static string IteratorMethodName(IEnumerator routine)
+    {
+        var typeName = routine.GetType().Name;
+        var end = typeName.IndexOf('>');
+        return typeName.StartsWith('<') && end > 1 ? typeName[1..end] : typeName;
+    }
 
     internal void PopFrame()
     {

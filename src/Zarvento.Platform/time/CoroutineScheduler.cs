@@ -27,12 +27,12 @@ public sealed class CoroutineScheduler
 
     public int RunningCount => _running.Count(c => !c.IsFinished);
 
-    internal Coroutine Start(Behaviour owner, IEnumerator routine)
+    internal Coroutine Start(Behaviour owner, IEnumerator routine, string? name = null)
     {
-        var coroutine = new Coroutine(owner, routine);
-        if (!owner.GameObject.ActiveInHierarchy || owner.IsDestroyed)
+        var coroutine = new Coroutine(owner, routine, name);
+        if (!Lifecycle.IsRunning(owner.GameObject) || owner.IsDestroyed)
         {
-            _log.Error($"Timed sequence not started: '{owner.Name}' is inactive.");
+            _log.Error($"Timed sequence not started: '{owner.Name}' is inactive or not in a running scene.");
             coroutine.Stop();
             return coroutine;
         }
@@ -40,6 +40,17 @@ public sealed class CoroutineScheduler
         _running.Add(coroutine);
         Advance(coroutine);
         return coroutine;
+    }
+
+    internal void StopNamed(Behaviour owner, string name)
+    {
+        foreach (var coroutine in owner.Coroutines ?? [])
+        {
+            if (coroutine.Name == name)
+            {
+                coroutine.Stop();
+            }
+        }
     }
 
     internal void StopAll(Behaviour owner)

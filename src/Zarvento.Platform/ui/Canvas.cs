@@ -55,7 +55,39 @@ public sealed class Canvas : Behaviour
             ? (1, SortingOrder)
             : (0, WorldCamera.Depth * 1e6f - PlaneDistance + SortingOrder * 1e-3f);
 
-    private protected override void OnWentLive() => Engine?.Pointer.Add(this);
+    private protected override void OnWentLive()
+    {
+        if (Engine is { } engine)
+        {
+            engine.Pointer.Add(this);
+            engine.Screen.Resized += TellSizeChanged;
+        }
+    }
 
-    private protected override void OnLeftLive() => Engine?.Pointer.Remove(this);
+    private protected override void OnLeftLive()
+    {
+        if (Engine is { } engine)
+        {
+            engine.Pointer.Remove(this);
+            engine.Screen.Resized -= TellSizeChanged;
+        }
+    }
+
+    private void TellSizeChanged(Screen screen)
+    {
+        foreach (var component in GameObject.Components.ToArray())
+        {
+            if (component is ICanvasSizeHandler handler && component is not Behaviour { IsActiveAndEnabled: false })
+            {
+                try
+                {
+                    handler.OnCanvasSizeChanged(this);
+                }
+                catch (Exception error)
+                {
+                    Engine?.Log.Exception(error, $"{component} OnCanvasSizeChanged");
+                }
+            }
+        }
+    }
 }

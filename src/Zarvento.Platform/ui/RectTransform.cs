@@ -33,6 +33,11 @@ public sealed class RectTransform : Component
     {
         get
         {
+            if (GameObject.GetComponent<Canvas>() is { } own)
+            {
+                // A canvas always covers the whole screen, whatever its own anchors say.
+                return own.CanvasRect;
+            }
             var parent = ParentRect();
             var anchorLow = new Vector2(parent.X + parent.Width * AnchorMin.X, parent.Y + parent.Height * AnchorMin.Y);
             var anchorHigh = new Vector2(parent.X + parent.Width * AnchorMax.X, parent.Y + parent.Height * AnchorMax.Y);
@@ -61,10 +66,6 @@ public sealed class RectTransform : Component
 
     private Rect ParentRect()
     {
-        if (GameObject.GetComponent<Canvas>() is { } own)
-        {
-            return own.CanvasRect;
-        }
         var parent = Transform.Parent;
         if (parent is null)
         {

@@ -11,11 +11,6 @@ public sealed class Text : Graphic
     private List<TextRun>? _runs;
     private (string, int, Color, TextAlignment, bool, bool) _runsMadeFor;
 
-    public Text()
-    {
-        RaycastTarget = false;
-    }
-
     public string Content { get; set; } = "";
 
     public int FontSize { get; set; } = 14;

@@ -68,6 +68,5 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     {
         base.ResetAfterClone();
         OnValueChanged = new UiEvent<bool>();
-        _group = null;
     }
 }

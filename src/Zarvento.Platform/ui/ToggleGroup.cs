@@ -32,10 +32,4 @@ public sealed class ToggleGroup : Behaviour
             }
         }
     }
-
-    private protected override void ResetAfterClone()
-    {
-        base.ResetAfterClone();
-        _toggles.Clear();
-    }
 }

@@ -78,6 +78,43 @@ public sealed class LifecycleTests
         Assert.Equal(["OnDisable", "OnEnable", "Update", "LateUpdate"], recorder.Calls);
     }
 
+    private sealed class Spawner : Behaviour
+    {
+        public Recorder? Spawned { get; private set; }
+
+        protected internal override void Update()
+        {
+            if (Spawned is null)
+            {
+                Spawned = new GameObject("spawned").AddComponent<Recorder>();
+                Spawned.Calls.Add("spawned@" + Time.FrameCount);
+            }
+        }
+    }
+
+    [Fact]
+    public void An_object_made_during_Update_wakes_at_once_and_starts_on_the_next_frame()
+    {
+        var spawner = new GameObject("spawner").AddComponent<Spawner>();
+        _host.Step();
+        Assert.Equal(["Awake", "OnEnable", "spawned@1"], spawner.Spawned!.Calls);
+        _host.Step();
+        Assert.Equal(["Awake", "OnEnable", "spawned@1", "Start", "Update", "LateUpdate"], spawner.Spawned.Calls);
+    }
+
+    [Fact]
+    public void Moving_an_object_under_an_inactive_parent_disables_it_and_moving_it_out_enables_it()
+    {
+        var hidden = new GameObject("hidden panel");
+        hidden.SetActive(false);
+        var recorder = new GameObject("item").AddComponent<Recorder>();
+        recorder.Transform.SetParent(hidden.Transform);
+        Assert.False(recorder.IsActiveAndEnabled);
+        recorder.Transform.SetParent(null);
+        Assert.True(recorder.IsActiveAndEnabled);
+        Assert.Equal(["Awake", "OnEnable", "OnDisable", "OnEnable"], recorder.Calls);
+    }
+
     [Fact]
     public void A_disabled_behaviour_neither_starts_nor_updates_until_enabled()
     {
@@ -115,6 +152,19 @@ public sealed class LifecycleTests
 
         _host.Step();
         Assert.Equal(9, parentRecorder.Calls.Count);
+    }
+
+    [Fact]
+    public void Destroying_at_once_runs_OnDestroy_before_returning()
+    {
+        var copy = new GameObject("PersistentObject");
+        var recorder = copy.AddComponent<Recorder>();
+        _host.Engine.DestroyImmediate(copy);
+        Assert.True(copy.IsDestroyed);
+        Assert.Null(_host.Engine.Find("PersistentObject"));
+        Assert.Equal(["Awake", "OnEnable", "OnDisable", "OnDestroy"], recorder.Calls);
+        _host.Step();
+        Assert.Equal(4, recorder.Calls.Count);
     }
 
     [Fact]

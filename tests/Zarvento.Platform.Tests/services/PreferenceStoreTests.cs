@@ -86,4 +86,16 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(1, Open().GetInt("a"));
         Assert.Equal(damaged, File.ReadAllText(aside));
     }
+
+    [Fact]
+    public void A_write_that_fails_is_logged_and_the_value_holds_for_the_session()
+    {
+        // A folder where the file should be makes every rename onto it fail.
+        Directory.CreateDirectory(Path.Combine(_folder.Path, PreferenceStore.FileName));
+        var store = Open();
+        store.SetInt("Gems", 12);
+        Assert.Equal(12, store.GetInt("Gems"));
+        Assert.Contains(_lines, line => line.Level == LogLevel.Error && line.Text.Contains("could not be written"));
+        Assert.Empty(Directory.GetFiles(_folder.Path));
+    }
 }

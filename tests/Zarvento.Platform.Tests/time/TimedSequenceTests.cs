@@ -50,6 +50,15 @@ public sealed class TimedSequenceTests
         }
 
         public void Ping() => Steps.Add("ping@" + Time.FrameCount);
+
+        private IEnumerator Countdown(string first)
+        {
+            foreach (var word in new[] { first, "Set", "Go!" })
+            {
+                Steps.Add(word);
+                yield return new WaitForSeconds(1f);
+            }
+        }
     }
 
     private Sequencer NewSequencer() => new GameObject("s").AddComponent<Sequencer>();
@@ -96,6 +105,7 @@ public sealed class TimedSequenceTests
         _host.Step(3);
         Assert.Equal(4, sequencer.Ticks);
         Assert.True(coroutine.IsFinished);
+        Assert.Equal(0, _host.Engine.Coroutines.RunningCount);
     }
 
     [Fact]
@@ -122,6 +132,28 @@ public sealed class TimedSequenceTests
     }
 
     [Fact]
+    public void A_sequence_started_by_name_or_by_iterator_stops_by_its_method_name_alone()
+    {
+        var sequencer = NewSequencer();
+        var countdown = sequencer.StartCoroutine("Countdown", "Ready");
+        sequencer.StartCoroutine(sequencer.FrameByFrame());
+        Assert.Equal("Countdown", countdown!.Name);
+        _host.Step(10);
+        Assert.Equal(["Ready", "Set"], sequencer.Steps);
+
+        sequencer.StopCoroutine("Countdown");
+        _host.Step(30);
+        Assert.Equal(["Ready", "Set"], sequencer.Steps);
+        Assert.True(sequencer.Ticks > 30);
+
+        sequencer.StopCoroutine(nameof(Sequencer.FrameByFrame));
+        var ticks = sequencer.Ticks;
+        _host.Step(3);
+        Assert.Equal(ticks, sequencer.Ticks);
+        Assert.Null(sequencer.StartCoroutine("NoSuchSequence"));
+    }
+
+    [Fact]
     public void A_nested_sequence_runs_in_place()
     {
         var sequencer = NewSequencer();
@@ -131,13 +163,18 @@ public sealed class TimedSequenceTests
         Assert.Equal(["inner", "inner done", "outer done"], sequencer.Steps);
     }
 
-    [Fact]
-    public void A_sequence_cannot_start_on_an_inactive_object()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_sequence_cannot_start_on_an_inactive_object_or_a_template(bool template)
     {
         var lines = new List<string>();
         _host.Engine.Log.Written += line => lines.Add(line.Text);
-        var sequencer = NewSequencer();
-        sequencer.GameObject.SetActive(false);
+        var sequencer = template ? new GameObject("template", scene: null).AddComponent<Sequencer>() : NewSequencer();
+        if (!template)
+        {
+            sequencer.GameObject.SetActive(false);
+        }
         var coroutine = sequencer.StartCoroutine(sequencer.FrameByFrame());
         Assert.True(coroutine.IsFinished);
         Assert.Equal(0, sequencer.Ticks);

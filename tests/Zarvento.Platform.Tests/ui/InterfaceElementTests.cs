@@ -9,6 +9,26 @@ public sealed class InterfaceElementTests
 {
     private readonly HeadlessHost _host = new();
 
+    private sealed class SizeTracker : Behaviour, ICanvasSizeHandler
+    {
+        public List<(int, int)> Sizes { get; } = new();
+
+        public void OnCanvasSizeChanged(Canvas canvas) => Sizes.Add((Engine!.Screen.Width, Engine.Screen.Height));
+    }
+
+    [Fact]
+    public void A_canvas_tells_its_object_when_the_screen_changes_shape()
+    {
+        var canvas = new GameObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var tracker = canvas.AddComponent<SizeTracker>();
+        _host.Engine.Screen.Resize(720, 1280);
+        _host.Engine.Screen.Resize(720, 1280);
+        canvas.SetActive(false);
+        _host.Engine.Screen.Resize(1280, 720);
+        Assert.Equal([(720, 1280)], tracker.Sizes);
+    }
+
     [Fact]
     public void Anchors_pivot_and_size_place_the_rectangle_in_its_parent()
     {
@@ -69,6 +89,23 @@ public sealed class InterfaceElementTests
         Assert.Empty(text.VisibleRuns);
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 0f, 0f)]
+    [InlineData(50f, -6.51f, -0.57f, -15f)]
+    [InlineData(-50f, -6.51f, 0.57f, 15f)]
+    public void A_curved_label_bows_its_ends_down_and_turns_them(float x, float expectedY, float expectedShiftX, float expectedTurn)
+    {
+        var curve = new GameObject("Starname").AddComponent<CurvedText>();
+        curve.ArcDegrees = 60f;
+        var (offset, turn) = curve.Place(x, lineWidth: 200f);
+        Assert.Equal(expectedY, offset.Y, 0.01f);
+        Assert.Equal(expectedShiftX, offset.X, 0.01f);
+        Assert.Equal(expectedTurn, turn, 0.01f);
+
+        curve.ArcDegrees = 0f;
+        Assert.Equal((Vector2.Zero, 0f), curve.Place(x, 200f));
+    }
+
     [Fact]
     public void Toggles_in_a_group_keep_one_on()
     {
@@ -92,6 +129,34 @@ public sealed class InterfaceElementTests
 
         Assert.Equal([false, false, true], toggles.Select(t => t.IsOn));
         Assert.Equal([(0, true), (0, false), (2, true)], changes);
+    }
+
+    [Fact]
+    public void A_copied_panel_gets_its_own_group_and_listeners_and_leaves_the_original_intact()
+    {
+        var panel = new GameObject("PlayingAs", scene: null);
+        var group = panel.AddComponent<ToggleGroup>();
+        var toggles = new[] { "Toggle:White", "Toggle:Black" }.Select(name =>
+        {
+            var toggle = new GameObject(name, scene: null).AddComponent<Toggle>();
+            toggle.Transform.SetParent(panel.Transform);
+            toggle.Group = group;
+            return toggle;
+        }).ToArray();
+        toggles[0].IsOn = true;
+        var originalChanges = 0;
+        toggles[1].OnValueChanged.AddListener(_ => originalChanges++);
+
+        var copy = _host.Engine.Instantiate(panel);
+        var copied = copy.GetComponentsInChildren<Toggle>();
+        Assert.Same(copy.GetComponent<ToggleGroup>(), copied[1].Group);
+        copied[1].IsOn = true;
+
+        Assert.False(copied[0].IsOn);
+        Assert.True(toggles[0].IsOn);
+        Assert.False(toggles[1].IsOn);
+        Assert.Equal(0, originalChanges);
+        Assert.Same(toggles[0], Assert.Single(group.ActiveToggles));
     }
 
     [Fact]

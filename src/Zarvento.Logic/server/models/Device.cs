@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json.Serialization;
 using IO.Swagger.Client;
 
@@ -41,68 +40,22 @@ public class Device : IEquatable<Device>
     [JsonPropertyName("operatingSystem")]
     public string? OperatingSystem { get; set; }
 
-    public override string ToString()
-    {
-        var text = new StringBuilder();
-        text.Append("class Device {\n");
-        text.Append("  DeviceUniqueIdentifier: ").Append(MessageText.Of(DeviceUniqueIdentifier)).Append('\n');
-        text.Append("  DeviceModel: ").Append(MessageText.Of(DeviceModel)).Append('\n');
-        text.Append("  DeviceName: ").Append(MessageText.Of(DeviceName)).Append('\n');
-        text.Append("  DeviceType: ").Append(MessageText.Of(DeviceType)).Append('\n');
-        text.Append("  OperatingSystem: ").Append(MessageText.Of(OperatingSystem)).Append('\n');
-        text.Append("}\n");
-        return text.ToString();
-    }
+    public override string ToString() => MessageText.Of(nameof(Device), Members());
 
     public string ToJson() => MessageJson.ToIndentedJson(this);
 
     public override bool Equals(object? input) => Equals(input as Device);
 
-    public bool Equals(Device? input)
-    {
-        if (input is null)
-        {
-            return false;
-        }
+    public bool Equals(Device? input) => input is not null && MessageEquality.MembersEqual(Members(), input.Members());
 
-        return string.Equals(DeviceUniqueIdentifier, input.DeviceUniqueIdentifier, StringComparison.Ordinal)
-            && string.Equals(DeviceModel, input.DeviceModel, StringComparison.Ordinal)
-            && string.Equals(DeviceName, input.DeviceName, StringComparison.Ordinal)
-            && string.Equals(DeviceType, input.DeviceType, StringComparison.Ordinal)
-            && string.Equals(OperatingSystem, input.OperatingSystem, StringComparison.Ordinal);
-    }
+    public override int GetHashCode() => MessageHash.Of(Members());
 
-    public override int GetHashCode()
-    {
-        unchecked
-        {
-            int hash = 41;
-            if (DeviceUniqueIdentifier is not null)
-            {
-                hash = (hash * 59) + DeviceUniqueIdentifier.GetHashCode();
-            }
-
-            if (DeviceModel is not null)
-            {
-                hash = (hash * 59) + DeviceModel.GetHashCode();
-            }
-
-            if (DeviceName is not null)
-            {
-                hash = (hash * 59) + DeviceName.GetHashCode();
-            }
-
-            if (DeviceType is not null)
-            {
-                hash = (hash * 59) + DeviceType.GetHashCode();
-            }
-
-            if (OperatingSystem is not null)
-            {
-                hash = (hash * 59) + OperatingSystem.GetHashCode();
-            }
-
-            return hash;
-        }
-    }
+    private MessageMember[] Members() =>
+    [
+        new(nameof(DeviceUniqueIdentifier), DeviceUniqueIdentifier),
+        new(nameof(DeviceModel), DeviceModel),
+        new(nameof(DeviceName), DeviceName),
+        new(nameof(DeviceType), DeviceType),
+        new(nameof(OperatingSystem), OperatingSystem),
+    ];
 }

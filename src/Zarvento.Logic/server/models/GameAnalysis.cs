@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json.Serialization;
 using IO.Swagger.Client;
 
@@ -26,47 +25,19 @@ public class GameAnalysis : IEquatable<GameAnalysis>
     [JsonPropertyName("dev")]
     public string? Dev { get; set; }
 
-    public override string ToString()
-    {
-        var text = new StringBuilder();
-        text.Append("class GameAnalysis {\n");
-        text.Append("  Pieces: ").Append(MessageText.Of(Pieces)).Append('\n');
-        text.Append("  Dev: ").Append(MessageText.Of(Dev)).Append('\n');
-        text.Append("}\n");
-        return text.ToString();
-    }
+    public override string ToString() => MessageText.Of(nameof(GameAnalysis), Members());
 
     public string ToJson() => MessageJson.ToIndentedJson(this);
 
     public override bool Equals(object? input) => Equals(input as GameAnalysis);
 
-    public bool Equals(GameAnalysis? input)
-    {
-        if (input is null)
-        {
-            return false;
-        }
+    public bool Equals(GameAnalysis? input) => input is not null && MessageEquality.MembersEqual(Members(), input.Members());
 
-        return MessageEquality.ListsEqual(Pieces, input.Pieces)
-            && string.Equals(Dev, input.Dev, StringComparison.Ordinal);
-    }
+    public override int GetHashCode() => MessageHash.Of(Members());
 
-    public override int GetHashCode()
-    {
-        unchecked
-        {
-            int hash = 41;
-            if (Pieces is not null)
-            {
-                hash = (hash * 59) + Pieces.GetHashCode();
-            }
-
-            if (Dev is not null)
-            {
-                hash = (hash * 59) + Dev.GetHashCode();
-            }
-
-            return hash;
-        }
-    }
+    private MessageMember[] Members() =>
+    [
+        new(nameof(Pieces), Pieces),
+        new(nameof(Dev), Dev),
+    ];
 }

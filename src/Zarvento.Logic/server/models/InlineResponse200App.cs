@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json.Serialization;
 using IO.Swagger.Client;
 
@@ -21,47 +20,19 @@ public class InlineResponse200App : IEquatable<InlineResponse200App>
     [JsonPropertyName("compatibleVersion")]
     public InlineResponse200AppCompatibleVersion? CompatibleVersion { get; set; }
 
-    public override string ToString()
-    {
-        var text = new StringBuilder();
-        text.Append("class InlineResponse200App {\n");
-        text.Append("  CurrentVersion: ").Append(MessageText.Of(CurrentVersion)).Append('\n');
-        text.Append("  CompatibleVersion: ").Append(MessageText.Of(CompatibleVersion)).Append('\n');
-        text.Append("}\n");
-        return text.ToString();
-    }
+    public override string ToString() => MessageText.Of(nameof(InlineResponse200App), Members());
 
     public string ToJson() => MessageJson.ToIndentedJson(this);
 
     public override bool Equals(object? input) => Equals(input as InlineResponse200App);
 
-    public bool Equals(InlineResponse200App? input)
-    {
-        if (input is null)
-        {
-            return false;
-        }
+    public bool Equals(InlineResponse200App? input) => input is not null && MessageEquality.MembersEqual(Members(), input.Members());
 
-        return Equals(CurrentVersion, input.CurrentVersion)
-            && Equals(CompatibleVersion, input.CompatibleVersion);
-    }
+    public override int GetHashCode() => MessageHash.Of(Members());
 
-    public override int GetHashCode()
-    {
-        unchecked
-        {
-            int hash = 41;
-            if (CurrentVersion is not null)
-            {
-                hash = (hash * 59) + CurrentVersion.GetHashCode();
-            }
-
-            if (CompatibleVersion is not null)
-            {
-                hash = (hash * 59) + CompatibleVersion.GetHashCode();
-            }
-
-            return hash;
-        }
-    }
+    private MessageMember[] Members() =>
+    [
+        new(nameof(CurrentVersion), CurrentVersion),
+        new(nameof(CompatibleVersion), CompatibleVersion),
+    ];
 }

@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json.Serialization;
 using IO.Swagger.Client;
 
@@ -21,47 +20,19 @@ public class InlineResponse200AppCompatibleVersion : IEquatable<InlineResponse20
     [JsonPropertyName("androidStoreVersion")]
     public string? AndroidStoreVersion { get; set; }
 
-    public override string ToString()
-    {
-        var text = new StringBuilder();
-        text.Append("class InlineResponse200AppCompatibleVersion {\n");
-        text.Append("  AppStoreVersion: ").Append(MessageText.Of(AppStoreVersion)).Append('\n');
-        text.Append("  AndroidStoreVersion: ").Append(MessageText.Of(AndroidStoreVersion)).Append('\n');
-        text.Append("}\n");
-        return text.ToString();
-    }
+    public override string ToString() => MessageText.Of(nameof(InlineResponse200AppCompatibleVersion), Members());
 
     public string ToJson() => MessageJson.ToIndentedJson(this);
 
     public override bool Equals(object? input) => Equals(input as InlineResponse200AppCompatibleVersion);
 
-    public bool Equals(InlineResponse200AppCompatibleVersion? input)
-    {
-        if (input is null)
-        {
-            return false;
-        }
+    public bool Equals(InlineResponse200AppCompatibleVersion? input) => input is not null && MessageEquality.MembersEqual(Members(), input.Members());
 
-        return string.Equals(AppStoreVersion, input.AppStoreVersion, StringComparison.Ordinal)
-            && string.Equals(AndroidStoreVersion, input.AndroidStoreVersion, StringComparison.Ordinal);
-    }
+    public override int GetHashCode() => MessageHash.Of(Members());
 
-    public override int GetHashCode()
-    {
-        unchecked
-        {
-            int hash = 41;
-            if (AppStoreVersion is not null)
-            {
-                hash = (hash * 59) + AppStoreVersion.GetHashCode();
-            }
-
-            if (AndroidStoreVersion is not null)
-            {
-                hash = (hash * 59) + AndroidStoreVersion.GetHashCode();
-            }
-
-            return hash;
-        }
-    }
+    private MessageMember[] Members() =>
+    [
+        new(nameof(AppStoreVersion), AppStoreVersion),
+        new(nameof(AndroidStoreVersion), AndroidStoreVersion),
+    ];
 }

@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json.Serialization;
 using IO.Swagger.Client;
 
@@ -26,47 +25,19 @@ public class InlineResponse200Catalog : IEquatable<InlineResponse200Catalog>
     [JsonPropertyName("worlds")]
     public List<InlineResponse200CatalogWorlds>? Worlds { get; set; }
 
-    public override string ToString()
-    {
-        var text = new StringBuilder();
-        text.Append("class InlineResponse200Catalog {\n");
-        text.Append("  Id: ").Append(MessageText.Of(Id)).Append('\n');
-        text.Append("  Worlds: ").Append(MessageText.Of(Worlds)).Append('\n');
-        text.Append("}\n");
-        return text.ToString();
-    }
+    public override string ToString() => MessageText.Of(nameof(InlineResponse200Catalog), Members());
 
     public string ToJson() => MessageJson.ToIndentedJson(this);
 
     public override bool Equals(object? input) => Equals(input as InlineResponse200Catalog);
 
-    public bool Equals(InlineResponse200Catalog? input)
-    {
-        if (input is null)
-        {
-            return false;
-        }
+    public bool Equals(InlineResponse200Catalog? input) => input is not null && MessageEquality.MembersEqual(Members(), input.Members());
 
-        return Nullable.Equals(Id, input.Id)
-            && MessageEquality.ListsEqual(Worlds, input.Worlds);
-    }
+    public override int GetHashCode() => MessageHash.Of(Members());
 
-    public override int GetHashCode()
-    {
-        unchecked
-        {
-            int hash = 41;
-            if (Id is not null)
-            {
-                hash = (hash * 59) + Id.Value.GetHashCode();
-            }
-
-            if (Worlds is not null)
-            {
-                hash = (hash * 59) + Worlds.GetHashCode();
-            }
-
-            return hash;
-        }
-    }
+    private MessageMember[] Members() =>
+    [
+        new(nameof(Id), Id),
+        new(nameof(Worlds), Worlds),
+    ];
 }

@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json.Serialization;
 using IO.Swagger.Client;
 
@@ -31,54 +30,20 @@ public class InlineResponse200GameAnalysisPieces : IEquatable<InlineResponse200G
     [JsonPropertyName("dev")]
     public string? Dev { get; set; }
 
-    public override string ToString()
-    {
-        var text = new StringBuilder();
-        text.Append("class InlineResponse200GameAnalysisPieces {\n");
-        text.Append("  Name: ").Append(MessageText.Of(Name)).Append('\n');
-        text.Append("  Progress: ").Append(MessageText.Of(Progress)).Append('\n');
-        text.Append("  Dev: ").Append(MessageText.Of(Dev)).Append('\n');
-        text.Append("}\n");
-        return text.ToString();
-    }
+    public override string ToString() => MessageText.Of(nameof(InlineResponse200GameAnalysisPieces), Members());
 
     public string ToJson() => MessageJson.ToIndentedJson(this);
 
     public override bool Equals(object? input) => Equals(input as InlineResponse200GameAnalysisPieces);
 
-    public bool Equals(InlineResponse200GameAnalysisPieces? input)
-    {
-        if (input is null)
-        {
-            return false;
-        }
+    public bool Equals(InlineResponse200GameAnalysisPieces? input) => input is not null && MessageEquality.MembersEqual(Members(), input.Members());
 
-        return string.Equals(Name, input.Name, StringComparison.Ordinal)
-            && Nullable.Equals(Progress, input.Progress)
-            && string.Equals(Dev, input.Dev, StringComparison.Ordinal);
-    }
+    public override int GetHashCode() => MessageHash.Of(Members());
 
-    public override int GetHashCode()
-    {
-        unchecked
-        {
-            int hash = 41;
-            if (Name is not null)
-            {
-                hash = (hash * 59) + Name.GetHashCode();
-            }
-
-            if (Progress is not null)
-            {
-                hash = (hash * 59) + Progress.Value.GetHashCode();
-            }
-
-            if (Dev is not null)
-            {
-                hash = (hash * 59) + Dev.GetHashCode();
-            }
-
-            return hash;
-        }
-    }
+    private MessageMember[] Members() =>
+    [
+        new(nameof(Name), Name),
+        new(nameof(Progress), Progress),
+        new(nameof(Dev), Dev),
+    ];
 }

@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json.Serialization;
 using IO.Swagger.Client;
 
@@ -26,47 +25,19 @@ public class InlineResponse200World : IEquatable<InlineResponse200World>
     [JsonPropertyName("levels")]
     public List<InlineResponse200WorldLevels>? Levels { get; set; }
 
-    public override string ToString()
-    {
-        var text = new StringBuilder();
-        text.Append("class InlineResponse200World {\n");
-        text.Append("  Metadata: ").Append(MessageText.Of(Metadata)).Append('\n');
-        text.Append("  Levels: ").Append(MessageText.Of(Levels)).Append('\n');
-        text.Append("}\n");
-        return text.ToString();
-    }
+    public override string ToString() => MessageText.Of(nameof(InlineResponse200World), Members());
 
     public string ToJson() => MessageJson.ToIndentedJson(this);
 
     public override bool Equals(object? input) => Equals(input as InlineResponse200World);
 
-    public bool Equals(InlineResponse200World? input)
-    {
-        if (input is null)
-        {
-            return false;
-        }
+    public bool Equals(InlineResponse200World? input) => input is not null && MessageEquality.MembersEqual(Members(), input.Members());
 
-        return Equals(Metadata, input.Metadata)
-            && MessageEquality.ListsEqual(Levels, input.Levels);
-    }
+    public override int GetHashCode() => MessageHash.Of(Members());
 
-    public override int GetHashCode()
-    {
-        unchecked
-        {
-            int hash = 41;
-            if (Metadata is not null)
-            {
-                hash = (hash * 59) + Metadata.GetHashCode();
-            }
-
-            if (Levels is not null)
-            {
-                hash = (hash * 59) + Levels.GetHashCode();
-            }
-
-            return hash;
-        }
-    }
+    private MessageMember[] Members() =>
+    [
+        new(nameof(Metadata), Metadata),
+        new(nameof(Levels), Levels),
+    ];
 }

@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json.Serialization;
 using IO.Swagger.Client;
 
@@ -41,68 +40,22 @@ public class InlineResponse200WorldProblems : IEquatable<InlineResponse200WorldP
     [JsonPropertyName("solutions")]
     public List<InlineResponse200WorldSolutions>? Solutions { get; set; }
 
-    public override string ToString()
-    {
-        var text = new StringBuilder();
-        text.Append("class InlineResponse200WorldProblems {\n");
-        text.Append("  Board: ").Append(MessageText.Of(Board)).Append('\n');
-        text.Append("  Zhash: ").Append(MessageText.Of(Zhash)).Append('\n');
-        text.Append("  PlayMode: ").Append(MessageText.Of(PlayMode)).Append('\n');
-        text.Append("  Dev: ").Append(MessageText.Of(Dev)).Append('\n');
-        text.Append("  Solutions: ").Append(MessageText.Of(Solutions)).Append('\n');
-        text.Append("}\n");
-        return text.ToString();
-    }
+    public override string ToString() => MessageText.Of(nameof(InlineResponse200WorldProblems), Members());
 
     public string ToJson() => MessageJson.ToIndentedJson(this);
 
     public override bool Equals(object? input) => Equals(input as InlineResponse200WorldProblems);
 
-    public bool Equals(InlineResponse200WorldProblems? input)
-    {
-        if (input is null)
-        {
-            return false;
-        }
+    public bool Equals(InlineResponse200WorldProblems? input) => input is not null && MessageEquality.MembersEqual(Members(), input.Members());
 
-        return string.Equals(Board, input.Board, StringComparison.Ordinal)
-            && string.Equals(Zhash, input.Zhash, StringComparison.Ordinal)
-            && string.Equals(PlayMode, input.PlayMode, StringComparison.Ordinal)
-            && string.Equals(Dev, input.Dev, StringComparison.Ordinal)
-            && MessageEquality.ListsEqual(Solutions, input.Solutions);
-    }
+    public override int GetHashCode() => MessageHash.Of(Members());
 
-    public override int GetHashCode()
-    {
-        unchecked
-        {
-            int hash = 41;
-            if (Board is not null)
-            {
-                hash = (hash * 59) + Board.GetHashCode();
-            }
-
-            if (Zhash is not null)
-            {
-                hash = (hash * 59) + Zhash.GetHashCode();
-            }
-
-            if (PlayMode is not null)
-            {
-                hash = (hash * 59) + PlayMode.GetHashCode();
-            }
-
-            if (Dev is not null)
-            {
-                hash = (hash * 59) + Dev.GetHashCode();
-            }
-
-            if (Solutions is not null)
-            {
-                hash = (hash * 59) + Solutions.GetHashCode();
-            }
-
-            return hash;
-        }
-    }
+    private MessageMember[] Members() =>
+    [
+        new(nameof(Board), Board),
+        new(nameof(Zhash), Zhash),
+        new(nameof(PlayMode), PlayMode),
+        new(nameof(Dev), Dev),
+        new(nameof(Solutions), Solutions),
+    ];
 }

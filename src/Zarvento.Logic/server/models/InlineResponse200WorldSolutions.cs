@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json.Serialization;
 using IO.Swagger.Client;
 
@@ -46,75 +45,23 @@ public class InlineResponse200WorldSolutions : IEquatable<InlineResponse200World
     [JsonPropertyName("score")]
     public float? Score { get; set; }
 
-    public override string ToString()
-    {
-        var text = new StringBuilder();
-        text.Append("class InlineResponse200WorldSolutions {\n");
-        text.Append("  Move: ").Append(MessageText.Of(Move)).Append('\n');
-        text.Append("  Play: ").Append(MessageText.Of(Play)).Append('\n');
-        text.Append("  Context: ").Append(MessageText.Of(Context)).Append('\n');
-        text.Append("  PlayMode: ").Append(MessageText.Of(PlayMode)).Append('\n');
-        text.Append("  Dev: ").Append(MessageText.Of(Dev)).Append('\n');
-        text.Append("  Score: ").Append(MessageText.Of(Score)).Append('\n');
-        text.Append("}\n");
-        return text.ToString();
-    }
+    public override string ToString() => MessageText.Of(nameof(InlineResponse200WorldSolutions), Members());
 
     public string ToJson() => MessageJson.ToIndentedJson(this);
 
     public override bool Equals(object? input) => Equals(input as InlineResponse200WorldSolutions);
 
-    public bool Equals(InlineResponse200WorldSolutions? input)
-    {
-        if (input is null)
-        {
-            return false;
-        }
+    public bool Equals(InlineResponse200WorldSolutions? input) => input is not null && MessageEquality.MembersEqual(Members(), input.Members());
 
-        return string.Equals(Move, input.Move, StringComparison.Ordinal)
-            && string.Equals(Play, input.Play, StringComparison.Ordinal)
-            && string.Equals(Context, input.Context, StringComparison.Ordinal)
-            && string.Equals(PlayMode, input.PlayMode, StringComparison.Ordinal)
-            && string.Equals(Dev, input.Dev, StringComparison.Ordinal)
-            && Nullable.Equals(Score, input.Score);
-    }
+    public override int GetHashCode() => MessageHash.Of(Members());
 
-    public override int GetHashCode()
-    {
-        unchecked
-        {
-            int hash = 41;
-            if (Move is not null)
-            {
-                hash = (hash * 59) + Move.GetHashCode();
-            }
-
-            if (Play is not null)
-            {
-                hash = (hash * 59) + Play.GetHashCode();
-            }
-
-            if (Context is not null)
-            {
-                hash = (hash * 59) + Context.GetHashCode();
-            }
-
-            if (PlayMode is not null)
-            {
-                hash = (hash * 59) + PlayMode.GetHashCode();
-            }
-
-            if (Dev is not null)
-            {
-                hash = (hash * 59) + Dev.GetHashCode();
-            }
-
-            if (Score is not null)
-            {
-                hash = (hash * 59) + Score.Value.GetHashCode();
-            }
-
-            return hash;
-        }
-    }
+    private MessageMember[] Members() =>
+    [
+        new(nameof(Move), Move),
+        new(nameof(Play), Play),
+        new(nameof(Context), Context),
+        new(nameof(PlayMode), PlayMode),
+        new(nameof(Dev), Dev),
+        new(nameof(Score), Score),
+    ];
 }

@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json.Serialization;
 using IO.Swagger.Client;
 
@@ -21,47 +20,19 @@ public class InlineResponse400 : IEquatable<InlineResponse400>
     [JsonPropertyName("msg")]
     public string? Msg { get; set; }
 
-    public override string ToString()
-    {
-        var text = new StringBuilder();
-        text.Append("class InlineResponse400 {\n");
-        text.Append("  Code: ").Append(MessageText.Of(Code)).Append('\n');
-        text.Append("  Msg: ").Append(MessageText.Of(Msg)).Append('\n');
-        text.Append("}\n");
-        return text.ToString();
-    }
+    public override string ToString() => MessageText.Of(nameof(InlineResponse400), Members());
 
     public string ToJson() => MessageJson.ToIndentedJson(this);
 
     public override bool Equals(object? input) => Equals(input as InlineResponse400);
 
-    public bool Equals(InlineResponse400? input)
-    {
-        if (input is null)
-        {
-            return false;
-        }
+    public bool Equals(InlineResponse400? input) => input is not null && MessageEquality.MembersEqual(Members(), input.Members());
 
-        return Nullable.Equals(Code, input.Code)
-            && string.Equals(Msg, input.Msg, StringComparison.Ordinal);
-    }
+    public override int GetHashCode() => MessageHash.Of(Members());
 
-    public override int GetHashCode()
-    {
-        unchecked
-        {
-            int hash = 41;
-            if (Code is not null)
-            {
-                hash = (hash * 59) + Code.Value.GetHashCode();
-            }
-
-            if (Msg is not null)
-            {
-                hash = (hash * 59) + Msg.GetHashCode();
-            }
-
-            return hash;
-        }
-    }
+    private MessageMember[] Members() =>
+    [
+        new(nameof(Code), Code),
+        new(nameof(Msg), Msg),
+    ];
 }

@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json.Serialization;
 using IO.Swagger.Client;
 
@@ -46,75 +45,23 @@ public class Level : IEquatable<Level>
     [JsonPropertyName("dev")]
     public string? Dev { get; set; }
 
-    public override string ToString()
-    {
-        var text = new StringBuilder();
-        text.Append("class Level {\n");
-        text.Append("  Name: ").Append(MessageText.Of(Name)).Append('\n');
-        text.Append("  Id: ").Append(MessageText.Of(Id)).Append('\n');
-        text.Append("  Problems: ").Append(MessageText.Of(Problems)).Append('\n');
-        text.Append("  PlayMode: ").Append(MessageText.Of(PlayMode)).Append('\n');
-        text.Append("  Highlight: ").Append(MessageText.Of(Highlight)).Append('\n');
-        text.Append("  Dev: ").Append(MessageText.Of(Dev)).Append('\n');
-        text.Append("}\n");
-        return text.ToString();
-    }
+    public override string ToString() => MessageText.Of(nameof(Level), Members());
 
     public string ToJson() => MessageJson.ToIndentedJson(this);
 
     public override bool Equals(object? input) => Equals(input as Level);
 
-    public bool Equals(Level? input)
-    {
-        if (input is null)
-        {
-            return false;
-        }
+    public bool Equals(Level? input) => input is not null && MessageEquality.MembersEqual(Members(), input.Members());
 
-        return string.Equals(Name, input.Name, StringComparison.Ordinal)
-            && Nullable.Equals(Id, input.Id)
-            && MessageEquality.ListsEqual(Problems, input.Problems)
-            && string.Equals(PlayMode, input.PlayMode, StringComparison.Ordinal)
-            && Nullable.Equals(Highlight, input.Highlight)
-            && string.Equals(Dev, input.Dev, StringComparison.Ordinal);
-    }
+    public override int GetHashCode() => MessageHash.Of(Members());
 
-    public override int GetHashCode()
-    {
-        unchecked
-        {
-            int hash = 41;
-            if (Name is not null)
-            {
-                hash = (hash * 59) + Name.GetHashCode();
-            }
-
-            if (Id is not null)
-            {
-                hash = (hash * 59) + Id.Value.GetHashCode();
-            }
-
-            if (Problems is not null)
-            {
-                hash = (hash * 59) + Problems.GetHashCode();
-            }
-
-            if (PlayMode is not null)
-            {
-                hash = (hash * 59) + PlayMode.GetHashCode();
-            }
-
-            if (Highlight is not null)
-            {
-                hash = (hash * 59) + Highlight.Value.GetHashCode();
-            }
-
-            if (Dev is not null)
-            {
-                hash = (hash * 59) + Dev.GetHashCode();
-            }
-
-            return hash;
-        }
-    }
+    private MessageMember[] Members() =>
+    [
+        new(nameof(Name), Name),
+        new(nameof(Id), Id),
+        new(nameof(Problems), Problems),
+        new(nameof(PlayMode), PlayMode),
+        new(nameof(Highlight), Highlight),
+        new(nameof(Dev), Dev),
+    ];
 }

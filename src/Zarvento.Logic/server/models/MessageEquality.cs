@@ -1,22 +1,63 @@
+using System.Collections;
+
 namespace IO.Swagger.Model;
 
-/// <summary>Member comparison shared by the messages' typed <c>Equals</c>.</summary>
+/// <summary>The typed <c>Equals</c> of every message: member by member in declared order.</summary>
 internal static class MessageEquality
 {
-    /// <summary>The same list, or lists of the same length whose elements are pairwise equal; absent equals only absent.</summary>
-    public static bool ListsEqual<T>(List<T>? left, List<T>? right)
-        where T : IEquatable<T>
+    /// <summary>Both sides list the members of one class, so they pair up by position.</summary>
+    public static bool MembersEqual(MessageMember[] left, MessageMember[] right)
+    {
+        for (int index = 0; index < left.Length; index++)
+        {
+            if (!ValuesEqual(left[index].Value, right[index].Value))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// Absent equals only absent. Texts compare by ordinal, numbers by value (NaN equals NaN, decimals ignore
+    /// their scale), nested messages by their typed <c>Equals</c>, lists element by element.
+    /// </summary>
+    private static bool ValuesEqual(object? left, object? right)
+    {
+        if (left is null || right is null)
+        {
+            return left is null && right is null;
+        }
+
+        if (left is IList leftList && right is IList rightList)
+        {
+            return ListsEqual(leftList, rightList);
+        }
+
+        return left.Equals(right);
+    }
+
+    private static bool ListsEqual(IList left, IList right)
     {
         if (ReferenceEquals(left, right))
         {
             return true;
         }
 
-        if (left is null || right is null)
+        if (left.Count != right.Count)
         {
             return false;
         }
 
-        return left.SequenceEqual(right);
+        for (int index = 0; index < left.Count; index++)
+        {
+            if (!ValuesEqual(left[index], right[index]))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 }

@@ -1,14 +1,29 @@
 using System.Globalization;
+using System.Text;
 
 namespace IO.Swagger.Model;
 
-/// <summary>The text of one member in a message's <c>ToString</c>; an absent member gives no text.</summary>
+/// <summary>The text form of a message: a "class X {" line, one line per member in declared order, "}".</summary>
 internal static class MessageText
 {
-    public static string Of(object? member) => member switch
+    public static string Of(string messageClass, MessageMember[] members)
+    {
+        var text = new StringBuilder();
+        text.Append("class ").Append(messageClass).Append(" {\n");
+        foreach (MessageMember member in members)
+        {
+            text.Append("  ").Append(member.Name).Append(": ").Append(MemberText(member.Value)).Append('\n');
+        }
+
+        text.Append("}\n");
+        return text.ToString();
+    }
+
+    /// <summary>An absent member gives no text; a nested message gives its own text, a list names its type.</summary>
+    private static string MemberText(object? value) => value switch
     {
         null => string.Empty,
         IFormattable number => number.ToString(null, CultureInfo.InvariantCulture),
-        _ => member.ToString() ?? string.Empty,
+        _ => value.ToString() ?? string.Empty,
     };
 }

@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json.Serialization;
 using IO.Swagger.Client;
 
@@ -46,75 +45,23 @@ public class PlayerAssociation : IEquatable<PlayerAssociation>
     [JsonPropertyName("device")]
     public LoginDevice? Device { get; set; }
 
-    public override string ToString()
-    {
-        var text = new StringBuilder();
-        text.Append("class PlayerAssociation {\n");
-        text.Append("  InternalId: ").Append(MessageText.Of(InternalId)).Append('\n');
-        text.Append("  ExternalId: ").Append(MessageText.Of(ExternalId)).Append('\n');
-        text.Append("  ExternalSystem: ").Append(MessageText.Of(ExternalSystem)).Append('\n');
-        text.Append("  Name: ").Append(MessageText.Of(Name)).Append('\n');
-        text.Append("  Email: ").Append(MessageText.Of(Email)).Append('\n');
-        text.Append("  Device: ").Append(MessageText.Of(Device)).Append('\n');
-        text.Append("}\n");
-        return text.ToString();
-    }
+    public override string ToString() => MessageText.Of(nameof(PlayerAssociation), Members());
 
     public string ToJson() => MessageJson.ToIndentedJson(this);
 
     public override bool Equals(object? input) => Equals(input as PlayerAssociation);
 
-    public bool Equals(PlayerAssociation? input)
-    {
-        if (input is null)
-        {
-            return false;
-        }
+    public bool Equals(PlayerAssociation? input) => input is not null && MessageEquality.MembersEqual(Members(), input.Members());
 
-        return string.Equals(InternalId, input.InternalId, StringComparison.Ordinal)
-            && string.Equals(ExternalId, input.ExternalId, StringComparison.Ordinal)
-            && string.Equals(ExternalSystem, input.ExternalSystem, StringComparison.Ordinal)
-            && string.Equals(Name, input.Name, StringComparison.Ordinal)
-            && string.Equals(Email, input.Email, StringComparison.Ordinal)
-            && Equals(Device, input.Device);
-    }
+    public override int GetHashCode() => MessageHash.Of(Members());
 
-    public override int GetHashCode()
-    {
-        unchecked
-        {
-            int hash = 41;
-            if (InternalId is not null)
-            {
-                hash = (hash * 59) + InternalId.GetHashCode();
-            }
-
-            if (ExternalId is not null)
-            {
-                hash = (hash * 59) + ExternalId.GetHashCode();
-            }
-
-            if (ExternalSystem is not null)
-            {
-                hash = (hash * 59) + ExternalSystem.GetHashCode();
-            }
-
-            if (Name is not null)
-            {
-                hash = (hash * 59) + Name.GetHashCode();
-            }
-
-            if (Email is not null)
-            {
-                hash = (hash * 59) + Email.GetHashCode();
-            }
-
-            if (Device is not null)
-            {
-                hash = (hash * 59) + Device.GetHashCode();
-            }
-
-            return hash;
-        }
-    }
+    private MessageMember[] Members() =>
+    [
+        new(nameof(InternalId), InternalId),
+        new(nameof(ExternalId), ExternalId),
+        new(nameof(ExternalSystem), ExternalSystem),
+        new(nameof(Name), Name),
+        new(nameof(Email), Email),
+        new(nameof(Device), Device),
+    ];
 }

@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json.Serialization;
 using IO.Swagger.Client;
 
@@ -31,54 +30,20 @@ public class PlayerToken : IEquatable<PlayerToken>
     [JsonPropertyName("expiry")]
     public double? Expiry { get; set; }
 
-    public override string ToString()
-    {
-        var text = new StringBuilder();
-        text.Append("class PlayerToken {\n");
-        text.Append("  InternalId: ").Append(MessageText.Of(InternalId)).Append('\n');
-        text.Append("  AccessToken: ").Append(MessageText.Of(AccessToken)).Append('\n');
-        text.Append("  Expiry: ").Append(MessageText.Of(Expiry)).Append('\n');
-        text.Append("}\n");
-        return text.ToString();
-    }
+    public override string ToString() => MessageText.Of(nameof(PlayerToken), Members());
 
     public string ToJson() => MessageJson.ToIndentedJson(this);
 
     public override bool Equals(object? input) => Equals(input as PlayerToken);
 
-    public bool Equals(PlayerToken? input)
-    {
-        if (input is null)
-        {
-            return false;
-        }
+    public bool Equals(PlayerToken? input) => input is not null && MessageEquality.MembersEqual(Members(), input.Members());
 
-        return string.Equals(InternalId, input.InternalId, StringComparison.Ordinal)
-            && string.Equals(AccessToken, input.AccessToken, StringComparison.Ordinal)
-            && Nullable.Equals(Expiry, input.Expiry);
-    }
+    public override int GetHashCode() => MessageHash.Of(Members());
 
-    public override int GetHashCode()
-    {
-        unchecked
-        {
-            int hash = 41;
-            if (InternalId is not null)
-            {
-                hash = (hash * 59) + InternalId.GetHashCode();
-            }
-
-            if (AccessToken is not null)
-            {
-                hash = (hash * 59) + AccessToken.GetHashCode();
-            }
-
-            if (Expiry is not null)
-            {
-                hash = (hash * 59) + Expiry.Value.GetHashCode();
-            }
-
-            return hash;
-        }
-    }
+    private MessageMember[] Members() =>
+    [
+        new(nameof(InternalId), InternalId),
+        new(nameof(AccessToken), AccessToken),
+        new(nameof(Expiry), Expiry),
+    ];
 }

@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json.Serialization;
 using IO.Swagger.Client;
 
@@ -26,47 +25,19 @@ public class Solutions : IEquatable<Solutions>
     [JsonPropertyName("levels")]
     public List<SolvedLevels>? Levels { get; set; }
 
-    public override string ToString()
-    {
-        var text = new StringBuilder();
-        text.Append("class Solutions {\n");
-        text.Append("  WorldId: ").Append(MessageText.Of(WorldId)).Append('\n');
-        text.Append("  Levels: ").Append(MessageText.Of(Levels)).Append('\n');
-        text.Append("}\n");
-        return text.ToString();
-    }
+    public override string ToString() => MessageText.Of(nameof(Solutions), Members());
 
     public string ToJson() => MessageJson.ToIndentedJson(this);
 
     public override bool Equals(object? input) => Equals(input as Solutions);
 
-    public bool Equals(Solutions? input)
-    {
-        if (input is null)
-        {
-            return false;
-        }
+    public bool Equals(Solutions? input) => input is not null && MessageEquality.MembersEqual(Members(), input.Members());
 
-        return Nullable.Equals(WorldId, input.WorldId)
-            && MessageEquality.ListsEqual(Levels, input.Levels);
-    }
+    public override int GetHashCode() => MessageHash.Of(Members());
 
-    public override int GetHashCode()
-    {
-        unchecked
-        {
-            int hash = 41;
-            if (WorldId is not null)
-            {
-                hash = (hash * 59) + WorldId.Value.GetHashCode();
-            }
-
-            if (Levels is not null)
-            {
-                hash = (hash * 59) + Levels.GetHashCode();
-            }
-
-            return hash;
-        }
-    }
+    private MessageMember[] Members() =>
+    [
+        new(nameof(WorldId), WorldId),
+        new(nameof(Levels), Levels),
+    ];
 }

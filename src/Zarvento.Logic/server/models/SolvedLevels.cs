@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json.Serialization;
 using IO.Swagger.Client;
 
@@ -46,75 +45,23 @@ public class SolvedLevels : IEquatable<SolvedLevels>
     [JsonPropertyName("solutions")]
     public List<SolvedSolutions>? Solutions { get; set; }
 
-    public override string ToString()
-    {
-        var text = new StringBuilder();
-        text.Append("class SolvedLevels {\n");
-        text.Append("  LevelId: ").Append(MessageText.Of(LevelId)).Append('\n');
-        text.Append("  Tutorial: ").Append(MessageText.Of(Tutorial)).Append('\n');
-        text.Append("  Timestamp: ").Append(MessageText.Of(Timestamp)).Append('\n');
-        text.Append("  TotalBoards: ").Append(MessageText.Of(TotalBoards)).Append('\n');
-        text.Append("  SolvedBoards: ").Append(MessageText.Of(SolvedBoards)).Append('\n');
-        text.Append("  Solutions: ").Append(MessageText.Of(Solutions)).Append('\n');
-        text.Append("}\n");
-        return text.ToString();
-    }
+    public override string ToString() => MessageText.Of(nameof(SolvedLevels), Members());
 
     public string ToJson() => MessageJson.ToIndentedJson(this);
 
     public override bool Equals(object? input) => Equals(input as SolvedLevels);
 
-    public bool Equals(SolvedLevels? input)
-    {
-        if (input is null)
-        {
-            return false;
-        }
+    public bool Equals(SolvedLevels? input) => input is not null && MessageEquality.MembersEqual(Members(), input.Members());
 
-        return Nullable.Equals(LevelId, input.LevelId)
-            && Nullable.Equals(Tutorial, input.Tutorial)
-            && string.Equals(Timestamp, input.Timestamp, StringComparison.Ordinal)
-            && Nullable.Equals(TotalBoards, input.TotalBoards)
-            && Nullable.Equals(SolvedBoards, input.SolvedBoards)
-            && MessageEquality.ListsEqual(Solutions, input.Solutions);
-    }
+    public override int GetHashCode() => MessageHash.Of(Members());
 
-    public override int GetHashCode()
-    {
-        unchecked
-        {
-            int hash = 41;
-            if (LevelId is not null)
-            {
-                hash = (hash * 59) + LevelId.Value.GetHashCode();
-            }
-
-            if (Tutorial is not null)
-            {
-                hash = (hash * 59) + Tutorial.Value.GetHashCode();
-            }
-
-            if (Timestamp is not null)
-            {
-                hash = (hash * 59) + Timestamp.GetHashCode();
-            }
-
-            if (TotalBoards is not null)
-            {
-                hash = (hash * 59) + TotalBoards.Value.GetHashCode();
-            }
-
-            if (SolvedBoards is not null)
-            {
-                hash = (hash * 59) + SolvedBoards.Value.GetHashCode();
-            }
-
-            if (Solutions is not null)
-            {
-                hash = (hash * 59) + Solutions.GetHashCode();
-            }
-
-            return hash;
-        }
-    }
+    private MessageMember[] Members() =>
+    [
+        new(nameof(LevelId), LevelId),
+        new(nameof(Tutorial), Tutorial),
+        new(nameof(Timestamp), Timestamp),
+        new(nameof(TotalBoards), TotalBoards),
+        new(nameof(SolvedBoards), SolvedBoards),
+        new(nameof(Solutions), Solutions),
+    ];
 }

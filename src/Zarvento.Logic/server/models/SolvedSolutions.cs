@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json.Serialization;
 using IO.Swagger.Client;
 
@@ -61,96 +60,26 @@ public class SolvedSolutions : IEquatable<SolvedSolutions>
     [JsonPropertyName("bestTime")]
     public decimal? BestTime { get; set; }
 
-    public override string ToString()
-    {
-        var text = new StringBuilder();
-        text.Append("class SolvedSolutions {\n");
-        text.Append("  Zhash: ").Append(MessageText.Of(Zhash)).Append('\n');
-        text.Append("  Move: ").Append(MessageText.Of(Move)).Append('\n');
-        text.Append("  Score: ").Append(MessageText.Of(Score)).Append('\n');
-        text.Append("  Time: ").Append(MessageText.Of(Time)).Append('\n');
-        text.Append("  Misses: ").Append(MessageText.Of(Misses)).Append('\n');
-        text.Append("  Highlight: ").Append(MessageText.Of(Highlight)).Append('\n');
-        text.Append("  PlayMode: ").Append(MessageText.Of(PlayMode)).Append('\n');
-        text.Append("  Board: ").Append(MessageText.Of(Board)).Append('\n');
-        text.Append("  BestTime: ").Append(MessageText.Of(BestTime)).Append('\n');
-        text.Append("}\n");
-        return text.ToString();
-    }
+    public override string ToString() => MessageText.Of(nameof(SolvedSolutions), Members());
 
     public string ToJson() => MessageJson.ToIndentedJson(this);
 
     public override bool Equals(object? input) => Equals(input as SolvedSolutions);
 
-    public bool Equals(SolvedSolutions? input)
-    {
-        if (input is null)
-        {
-            return false;
-        }
+    public bool Equals(SolvedSolutions? input) => input is not null && MessageEquality.MembersEqual(Members(), input.Members());
 
-        return Nullable.Equals(Zhash, input.Zhash)
-            && string.Equals(Move, input.Move, StringComparison.Ordinal)
-            && Nullable.Equals(Score, input.Score)
-            && Nullable.Equals(Time, input.Time)
-            && Nullable.Equals(Misses, input.Misses)
-            && Nullable.Equals(Highlight, input.Highlight)
-            && string.Equals(PlayMode, input.PlayMode, StringComparison.Ordinal)
-            && string.Equals(Board, input.Board, StringComparison.Ordinal)
-            && Nullable.Equals(BestTime, input.BestTime);
-    }
+    public override int GetHashCode() => MessageHash.Of(Members());
 
-    public override int GetHashCode()
-    {
-        unchecked
-        {
-            int hash = 41;
-            if (Zhash is not null)
-            {
-                hash = (hash * 59) + Zhash.Value.GetHashCode();
-            }
-
-            if (Move is not null)
-            {
-                hash = (hash * 59) + Move.GetHashCode();
-            }
-
-            if (Score is not null)
-            {
-                hash = (hash * 59) + Score.Value.GetHashCode();
-            }
-
-            if (Time is not null)
-            {
-                hash = (hash * 59) + Time.Value.GetHashCode();
-            }
-
-            if (Misses is not null)
-            {
-                hash = (hash * 59) + Misses.Value.GetHashCode();
-            }
-
-            if (Highlight is not null)
-            {
-                hash = (hash * 59) + Highlight.Value.GetHashCode();
-            }
-
-            if (PlayMode is not null)
-            {
-                hash = (hash * 59) + PlayMode.GetHashCode();
-            }
-
-            if (Board is not null)
-            {
-                hash = (hash * 59) + Board.GetHashCode();
-            }
-
-            if (BestTime is not null)
-            {
-                hash = (hash * 59) + BestTime.Value.GetHashCode();
-            }
-
-            return hash;
-        }
-    }
+    private MessageMember[] Members() =>
+    [
+        new(nameof(Zhash), Zhash),
+        new(nameof(Move), Move),
+        new(nameof(Score), Score),
+        new(nameof(Time), Time),
+        new(nameof(Misses), Misses),
+        new(nameof(Highlight), Highlight),
+        new(nameof(PlayMode), PlayMode),
+        new(nameof(Board), Board),
+        new(nameof(BestTime), BestTime),
+    ];
 }

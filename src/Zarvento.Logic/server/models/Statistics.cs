@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json.Serialization;
 using IO.Swagger.Client;
 
@@ -36,61 +35,21 @@ public class Statistics : IEquatable<Statistics>
     [JsonPropertyName("dev")]
     public string? Dev { get; set; }
 
-    public override string ToString()
-    {
-        var text = new StringBuilder();
-        text.Append("class Statistics {\n");
-        text.Append("  TotalPlayers: ").Append(MessageText.Of(TotalPlayers)).Append('\n');
-        text.Append("  HigherScorePlayers: ").Append(MessageText.Of(HigherScorePlayers)).Append('\n');
-        text.Append("  LowerScorePlayers: ").Append(MessageText.Of(LowerScorePlayers)).Append('\n');
-        text.Append("  Dev: ").Append(MessageText.Of(Dev)).Append('\n');
-        text.Append("}\n");
-        return text.ToString();
-    }
+    public override string ToString() => MessageText.Of(nameof(Statistics), Members());
 
     public string ToJson() => MessageJson.ToIndentedJson(this);
 
     public override bool Equals(object? input) => Equals(input as Statistics);
 
-    public bool Equals(Statistics? input)
-    {
-        if (input is null)
-        {
-            return false;
-        }
+    public bool Equals(Statistics? input) => input is not null && MessageEquality.MembersEqual(Members(), input.Members());
 
-        return Nullable.Equals(TotalPlayers, input.TotalPlayers)
-            && Nullable.Equals(HigherScorePlayers, input.HigherScorePlayers)
-            && Nullable.Equals(LowerScorePlayers, input.LowerScorePlayers)
-            && string.Equals(Dev, input.Dev, StringComparison.Ordinal);
-    }
+    public override int GetHashCode() => MessageHash.Of(Members());
 
-    public override int GetHashCode()
-    {
-        unchecked
-        {
-            int hash = 41;
-            if (TotalPlayers is not null)
-            {
-                hash = (hash * 59) + TotalPlayers.Value.GetHashCode();
-            }
-
-            if (HigherScorePlayers is not null)
-            {
-                hash = (hash * 59) + HigherScorePlayers.Value.GetHashCode();
-            }
-
-            if (LowerScorePlayers is not null)
-            {
-                hash = (hash * 59) + LowerScorePlayers.Value.GetHashCode();
-            }
-
-            if (Dev is not null)
-            {
-                hash = (hash * 59) + Dev.GetHashCode();
-            }
-
-            return hash;
-        }
-    }
+    private MessageMember[] Members() =>
+    [
+        new(nameof(TotalPlayers), TotalPlayers),
+        new(nameof(HigherScorePlayers), HigherScorePlayers),
+        new(nameof(LowerScorePlayers), LowerScorePlayers),
+        new(nameof(Dev), Dev),
+    ];
 }

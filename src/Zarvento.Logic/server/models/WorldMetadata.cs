@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json.Serialization;
 using IO.Swagger.Client;
 
@@ -61,96 +60,26 @@ public class WorldMetadata : IEquatable<WorldMetadata>
     [JsonPropertyName("quadrant")]
     public int? Quadrant { get; set; }
 
-    public override string ToString()
-    {
-        var text = new StringBuilder();
-        text.Append("class WorldMetadata {\n");
-        text.Append("  Name: ").Append(MessageText.Of(Name)).Append('\n');
-        text.Append("  Id: ").Append(MessageText.Of(Id)).Append('\n');
-        text.Append("  Timestamp: ").Append(MessageText.Of(Timestamp)).Append('\n');
-        text.Append("  AnalyzerName: ").Append(MessageText.Of(AnalyzerName)).Append('\n');
-        text.Append("  Dev: ").Append(MessageText.Of(Dev)).Append('\n');
-        text.Append("  PlayMode: ").Append(MessageText.Of(PlayMode)).Append('\n');
-        text.Append("  Highlight: ").Append(MessageText.Of(Highlight)).Append('\n');
-        text.Append("  Tutorial: ").Append(MessageText.Of(Tutorial)).Append('\n');
-        text.Append("  Quadrant: ").Append(MessageText.Of(Quadrant)).Append('\n');
-        text.Append("}\n");
-        return text.ToString();
-    }
+    public override string ToString() => MessageText.Of(nameof(WorldMetadata), Members());
 
     public string ToJson() => MessageJson.ToIndentedJson(this);
 
     public override bool Equals(object? input) => Equals(input as WorldMetadata);
 
-    public bool Equals(WorldMetadata? input)
-    {
-        if (input is null)
-        {
-            return false;
-        }
+    public bool Equals(WorldMetadata? input) => input is not null && MessageEquality.MembersEqual(Members(), input.Members());
 
-        return string.Equals(Name, input.Name, StringComparison.Ordinal)
-            && Nullable.Equals(Id, input.Id)
-            && string.Equals(Timestamp, input.Timestamp, StringComparison.Ordinal)
-            && string.Equals(AnalyzerName, input.AnalyzerName, StringComparison.Ordinal)
-            && string.Equals(Dev, input.Dev, StringComparison.Ordinal)
-            && string.Equals(PlayMode, input.PlayMode, StringComparison.Ordinal)
-            && Nullable.Equals(Highlight, input.Highlight)
-            && Nullable.Equals(Tutorial, input.Tutorial)
-            && Nullable.Equals(Quadrant, input.Quadrant);
-    }
+    public override int GetHashCode() => MessageHash.Of(Members());
 
-    public override int GetHashCode()
-    {
-        unchecked
-        {
-            int hash = 41;
-            if (Name is not null)
-            {
-                hash = (hash * 59) + Name.GetHashCode();
-            }
-
-            if (Id is not null)
-            {
-                hash = (hash * 59) + Id.Value.GetHashCode();
-            }
-
-            if (Timestamp is not null)
-            {
-                hash = (hash * 59) + Timestamp.GetHashCode();
-            }
-
-            if (AnalyzerName is not null)
-            {
-                hash = (hash * 59) + AnalyzerName.GetHashCode();
-            }
-
-            if (Dev is not null)
-            {
-                hash = (hash * 59) + Dev.GetHashCode();
-            }
-
-            if (PlayMode is not null)
-            {
-                hash = (hash * 59) + PlayMode.GetHashCode();
-            }
-
-            if (Highlight is not null)
-            {
-                hash = (hash * 59) + Highlight.Value.GetHashCode();
-            }
-
-            if (Tutorial is not null)
-            {
-                hash = (hash * 59) + Tutorial.Value.GetHashCode();
-            }
-
-            if (Quadrant is not null)
-            {
-                hash = (hash * 59) + Quadrant.Value.GetHashCode();
-            }
-
-            return hash;
-        }
-    }
+    private MessageMember[] Members() =>
+    [
+        new(nameof(Name), Name),
+        new(nameof(Id), Id),
+        new(nameof(Timestamp), Timestamp),
+        new(nameof(AnalyzerName), AnalyzerName),
+        new(nameof(Dev), Dev),
+        new(nameof(PlayMode), PlayMode),
+        new(nameof(Highlight), Highlight),
+        new(nameof(Tutorial), Tutorial),
+        new(nameof(Quadrant), Quadrant),
+    ];
 }
