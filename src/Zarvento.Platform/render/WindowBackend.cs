@@ -68,6 +68,8 @@ public sealed class WindowBackend : IFrameBackend, IDisposable
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
         if (width > 0 && height > 0 && (width != engine.Screen.Width || height != engine.Screen.Height)) engine.Screen.Resize(width, height);
+        // A minimised window is the desktop's way of sending the app to the background.
+        engine.SetApplicationPaused(Raylib.IsWindowMinimized());
         var mouse = Raylib.GetMousePosition();
         // Raylib counts from the top; the platform's screen from the bottom.
         engine.Input.FeedPointerPosition(new Vector2(mouse.X, height - mouse.Y));
