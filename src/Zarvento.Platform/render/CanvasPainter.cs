@@ -27,8 +27,6 @@ internal sealed class CanvasPainter : IDisposable
         _font = new InterfaceFont(log);
     }
 
-    public bool TrueTypeFont => _font.IsTrueType;
-
     public void Draw(Engine engine)
     {
         var canvases = engine.FindObjectsOfType<Canvas>()

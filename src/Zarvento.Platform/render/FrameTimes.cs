@@ -16,8 +16,6 @@ public sealed class FrameTimes
     /// <summary>Frames at the start (loading, first uploads) left out of the figures.</summary>
     public int WarmUpFrames { get; init; } = 30;
 
-    public int Frames => _frame.Count;
-
     /// <param name="driverTicks">The part of the submission spent inside the graphics driver's draw calls.</param>
     public void Add(long updateTicks, long submitTicks, long driverTicks, long frameTicks)
     {

@@ -22,11 +22,7 @@ internal sealed class InterfaceFont : IDisposable
         (_regular, _ownsRegular) = Load(FontLocator.Find(FontLocator.DefaultFamily, log: log));
         (_bold, _ownsBold) = Load(FontLocator.Find(FontLocator.DefaultFamily + ":bold", log: log));
         if (!_ownsBold) (_bold, _ownsBold) = (_regular, false);
-        IsTrueType = _ownsRegular;
     }
-
-    /// <summary>False when the text is drawn in Raylib's built-in font.</summary>
-    public bool IsTrueType { get; }
 
     public Vector2 Measure(string text, float size, bool bold) => Raylib.MeasureTextEx(bold ? _bold : _regular, text, size, Spacing);
 

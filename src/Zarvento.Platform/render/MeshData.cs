@@ -31,18 +31,4 @@ public sealed class MeshData
     public Vector2[] Uvs { get; }
     public ushort[] Indices { get; }
     public int TriangleCount => Indices.Length / 3;
-
-    /// <summary>Smallest box around the vertices, as centre and half extents.</summary>
-    public (Vector3 Center, Vector3 Extents) Bounds()
-    {
-        if (Positions.Length == 0) return (Vector3.Zero, Vector3.Zero);
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        foreach (var p in Positions)
-        {
-            min = Vector3.Min(min, p);
-            max = Vector3.Max(max, p);
-        }
-        return ((min + max) / 2f, (max - min) / 2f);
-    }
 }

@@ -27,7 +27,6 @@ public sealed class ParticleBurst : Renderer
     public int Seed { get; set; } = 7;
 
     public bool IsPlaying { get; private set; }
-    public float Age => _age;
 
     internal IReadOnlyList<Particle> Particles => _particles;
 

@@ -16,8 +16,6 @@ public static class RaylibSpace
 
     public static Vector3 ToRaylib(Vector3 point) => new(point.X, point.Y, -point.Z);
 
-    public static Vector3 FromRaylib(Vector3 point) => new(point.X, point.Y, -point.Z);
-
     /// <summary>Triangle indices with every triangle reversed, clockwise fronts becoming counter-clockwise ones.</summary>
     public static void ToRaylibTriangles(ReadOnlySpan<ushort> ours, Span<ushort> raylib)
     {

@@ -38,8 +38,6 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Whether our surface shader compiled on this graphics card.</summary>
     public bool ShaderReady => _shader.IsValid;
 
-    public int DrawnLastFrame { get; private set; }
-
     /// <summary>
     /// Time spent inside the graphics driver's draw calls in the last frame. A software driver
     /// (Mesa's llvmpipe under Xvfb) shades vertices and sorts triangles into tiles right there, on
@@ -47,14 +45,11 @@ public sealed class SceneRenderer : IDisposable
     /// </summary>
     public long DriverTicksLastFrame { get; private set; }
 
-    /// <summary>False when interface text falls back to Raylib's built-in font.</summary>
-    public bool TrueTypeFont => _canvases.TrueTypeFont;
 
     public void Draw(Engine engine)
     {
         var registry = RenderRegistry.For(engine);
         var cameras = engine.Cameras;
-        DrawnLastFrame = 0;
         DriverTicksLastFrame = 0;
         if (cameras.Count == 0 || !cameras[0].ClearsBackground) Raylib.ClearBackground(Raylib_cs.Color.Black);
         foreach (var camera in cameras)
@@ -79,7 +74,6 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
-        DrawnLastFrame += _list.Opaque.Count + _list.Transparent.Count;
     }
 
     private unsafe void DrawItem(DrawItem item)

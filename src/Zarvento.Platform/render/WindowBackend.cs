@@ -49,12 +49,7 @@ public sealed class WindowBackend : IFrameBackend, IDisposable
 
     public bool QuitRequested => Raylib.WindowShouldClose() || (_settings.FrameLimit is { } limit && _framesDrawn >= limit);
 
-    public bool Audible => _audio.IsAudible;
-
     public FrameTimes Times { get; } = new();
-
-    /// <summary>Runs after the scene is drawn, before the frame is shown: the place for interface canvases and overlays.</summary>
-    public event Action<Engine>? DrawingOverlay;
 
     public float NextFrameSeconds()
     {
@@ -93,7 +88,6 @@ public sealed class WindowBackend : IFrameBackend, IDisposable
         var drawStart = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         _renderer.Draw(engine);
-        DrawingOverlay?.Invoke(engine);
         Rlgl.DrawRenderBatchActive();
         var submitted = Stopwatch.GetTimestamp();
         _audio.Update();
@@ -111,9 +105,6 @@ public sealed class WindowBackend : IFrameBackend, IDisposable
         Times.Add(drawStart - _tickStart, submitted - drawStart, _renderer.DriverTicksLastFrame, end - _frameStart - shotTicks);
         _frameStart = end;
     }
-
-    /// <summary>Writes a picture of what the window shows now.</summary>
-    public void SaveScreenshot(string path) => ScreenCapture.SaveWindow(path);
 
     public void Dispose()
     {
