@@ -10,7 +10,19 @@ if (settings is null)
     return 2;
 }
 
-using var host = new WindowHost(settings);
-GameAssets.RegisterAll(host.Engine.Resources);
-GameStart.LoadFirstScene(host.Engine);
-return host.Run();
+WindowHost host;
+try
+{
+    host = new WindowHost(settings);
+}
+catch (WindowUnavailableException failure)
+{
+    Console.Error.WriteLine(failure.Message);
+    return 1;
+}
+using (host)
+{
+    GameAssets.RegisterAll(host.Engine.Resources);
+    GameStart.LoadFirstScene(host.Engine);
+    return host.Run();
+}

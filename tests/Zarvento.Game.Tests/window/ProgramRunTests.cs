@@ -22,6 +22,15 @@ public sealed class ProgramRunTests
         Assert.Equal((1280, 720), (ScreenCapture.ReadPng(shot).Width, ScreenCapture.ReadPng(shot).Height));
     }
 
+    [Fact]
+    public void Without_a_display_the_program_says_so_and_fails()
+    {
+        var (exitCode, output) = Run(new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null }, "--frames", "5");
+        Assert.Equal(1, exitCode);
+        Assert.Contains("no display was found", output);
+        Assert.DoesNotContain("Unhandled exception", output);
+    }
+
     [Theory]
     [InlineData("--frames", "0")]
     [InlineData("--frames", "many")]
@@ -44,7 +53,9 @@ public sealed class ProgramRunTests
         Assert.Equal((null, null), (ProgramOptions.Parse([]).Settings!.FrameLimit, ProgramOptions.Parse([]).Settings!.ScreenshotPath));
     }
 
-    private static (int ExitCode, string Output) Run(params string[] args)
+    private static (int ExitCode, string Output) Run(params string[] args) => Run(new Dictionary<string, string?>(), args);
+
+    private static (int ExitCode, string Output) Run(Dictionary<string, string?> environment, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -54,6 +65,11 @@ public sealed class ProgramRunTests
         };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Zarvento.Game.dll"));
         foreach (var arg in args) start.ArgumentList.Add(arg);
+        foreach (var (name, value) in environment)
+        {
+            if (value is null) start.Environment.Remove(name);
+            else start.Environment[name] = value;
+        }
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
