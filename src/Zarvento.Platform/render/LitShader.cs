@@ -5,7 +5,8 @@ namespace Zarvento.Platform.Render;
 
 /// <summary>
 /// Our one surface shader: one directional light, ambient light, a few point lights, a varnish
-/// highlight and emission. Unlit surfaces (sprites, glows) take their colour as it stands.
+/// highlight and emission. Unlit surfaces (sprites, glows) take their colour as it stands, and
+/// their emission in the shape of their picture.
 /// Both sides of a triangle are lit by the side that faces the viewer.
 /// </summary>
 internal sealed class LitShader : IDisposable
@@ -42,6 +43,7 @@ internal sealed class LitShader : IDisposable
         uniform vec3 emissionColor;
         uniform float lit;
         uniform float specular;
+        uniform float additive;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
@@ -53,10 +55,14 @@ internal sealed class LitShader : IDisposable
         out vec4 finalColor;
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
+            vec4 texel = texture(texture0, fragTexCoord);
+            vec4 base = texel * colDiffuse;
             if (lit < 0.5)
             {
-                finalColor = vec4(base.rgb + emissionColor, base.a);
+                // An unlit glow takes the shape of its picture.
+                vec3 glow = emissionColor * texel.rgb;
+                // Added light is drawn premultiplied, so a fading colour fades what it adds.
+                finalColor = additive > 0.5 ? vec4(base.rgb * base.a + glow, 1.0) : vec4(base.rgb + glow, base.a);
                 return;
             }
             vec3 n = normalize(fragNormal);
@@ -73,11 +79,12 @@ internal sealed class LitShader : IDisposable
             vec3 view = normalize(viewPosition - fragPosition);
             vec3 halfway = normalize(view + toLight);
             float shine = pow(max(dot(n, halfway), 0.0), 24.0) * specular;
-            finalColor = vec4(base.rgb * light + lightColor * shine + emissionColor, base.a);
+            vec3 colour = base.rgb * light + lightColor * shine + emissionColor;
+            finalColor = additive > 0.5 ? vec4(colour * base.a, 1.0) : vec4(colour, base.a);
         }
         """;
 
-    private readonly int _emission, _lit, _specular, _lightDirection, _lightColor, _ambient, _view,
+    private readonly int _emission, _lit, _specular, _additive, _lightDirection, _lightColor, _ambient, _view,
         _pointCount, _pointPositions, _pointColors, _pointRanges;
 
     public LitShader()
@@ -86,6 +93,7 @@ internal sealed class LitShader : IDisposable
         _emission = Raylib.GetShaderLocation(Shader, "emissionColor");
         _lit = Raylib.GetShaderLocation(Shader, "lit");
         _specular = Raylib.GetShaderLocation(Shader, "specular");
+        _additive = Raylib.GetShaderLocation(Shader, "additive");
         _lightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
         _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
         _ambient = Raylib.GetShaderLocation(Shader, "ambientColor");
@@ -126,8 +134,9 @@ internal sealed class LitShader : IDisposable
     }
 
     /// <summary>What one surface adds of its own before it is drawn.</summary>
-    public void SetSurface(Vector3 emission, bool lit, float specular)
+    public void SetSurface(Vector3 emission, bool lit, float specular, bool additive)
     {
+        Raylib.SetShaderValue(Shader, _additive, additive ? 1f : 0f, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, _emission, emission, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _lit, lit ? 1f : 0f, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, _specular, specular, ShaderUniformDataType.Float);

@@ -83,7 +83,8 @@ public sealed class SceneRenderer : IDisposable
         _surface.Maps[(int)MaterialMapIndex.Albedo].Color = tint.ToRaylib();
         _surface.Maps[(int)MaterialMapIndex.Albedo].Texture = item.Sprite is { } sprite ? _gpu.Texture(sprite)
             : material.MainTexture is { } image ? _gpu.Texture(image) : _gpu.White;
-        _shader.SetSurface(material.EmissionColor.Rgb(), material.Lit, material.Specular);
+        var additive = material.BlendMode == BlendMode.Additive;
+        _shader.SetSurface(material.EmissionColor.Rgb(), material.Lit, material.Specular, additive);
         if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
         else Rlgl.EnableBackfaceCulling();
         if (material.IsTransparentPass)
@@ -91,7 +92,8 @@ public sealed class SceneRenderer : IDisposable
             if (material.WritesDepth) Rlgl.EnableDepthMask();
             else Rlgl.DisableDepthMask();
         }
-        Rlgl.SetBlendMode(material.BlendMode == BlendMode.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
+        // Added light comes premultiplied from the shader, so it is added as it stands.
+        Rlgl.SetBlendMode(additive ? Raylib_cs.BlendMode.AddColors : Raylib_cs.BlendMode.Alpha);
         var mesh = _gpu.Mesh(item.Mesh);
         var model = RaylibSpace.ToRaylibModelMatrix(item.World);
         var start = Stopwatch.GetTimestamp();

@@ -34,15 +34,13 @@ internal static class BoardShowcase
     public static readonly Color GoldText = new(1f, 0.84f, 0f);
     public const string PanelText = "<b>Find:Target</b>\n<color=#FFD700><size=40>3</size></color> boards to solve";
 
-    public static void Register(Engine engine, bool twoD, bool withPieces, bool withInterface = false)
+    /// <param name="extra">More of the scene, added once the board and its pieces run.</param>
+    public static void Register(Engine engine, bool twoD, bool withPieces, Action<Engine>? extra = null)
     {
         GameAssets.RegisterAll(engine.Resources);
-        engine.Scenes.Register(SceneName, _ =>
-        {
-            Build(engine, twoD, withPieces);
-            if (withInterface) BuildInterface();
-        });
+        engine.Scenes.Register(SceneName, _ => Build(engine, twoD, withPieces));
         engine.Scenes.LoadScene(SceneName);
+        extra?.Invoke(engine);
     }
 
     /// <summary>Where a piece object stands: half a square above the centre of its square.</summary>
@@ -55,8 +53,19 @@ internal static class BoardShowcase
     private static Vector3 SquarePoint(Transform guide, int file, int rank) =>
         guide.TransformPoint(new Vector3(file * 0.125f - 0.5f + 0.0625f, rank * 0.125f - 0.5f + 0.0625f, 0));
 
+    /// <summary>The glow quad over a square, made from its template under the guide quad as the board view makes them, its renderer on.</summary>
+    public static GameObject LightUpSquare(Engine engine, int file, int rank)
+    {
+        var guide = engine.Find("chessboard(Clone)/GuideQuad")!.Transform;
+        var template = (file + rank) % 2 == 0 ? BoardAssets.GlowDarkSquare : BoardAssets.GlowLightSquare;
+        var quad = engine.Instantiate(engine.Resources.Load<GameObject>(template)!, guide);
+        quad.Transform.Position = SquarePoint(guide, file, rank);
+        quad.GetComponent<MeshRenderer>()!.Enabled = true;
+        return quad;
+    }
+
     /// <summary>An overlay canvas: a panel with rich text at the top left and a button at the bottom right (pixels from the bottom left).</summary>
-    private static void BuildInterface()
+    public static void BuildInterface(Engine engine)
     {
         var canvas = new GameObject("Canvas");
         canvas.AddComponent<Canvas>();

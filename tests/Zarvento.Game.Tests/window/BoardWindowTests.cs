@@ -79,7 +79,7 @@ public sealed class BoardWindowTests(ITestOutputHelper output)
     [WindowFact]
     public void Interface_canvas_draws_rich_text_and_a_button_over_the_board()
     {
-        var (shot, _) = Shoot("board3d-interface.png", twoD: false, withPieces: true, withInterface: true);
+        var (shot, _) = Shoot("board3d-interface.png", twoD: false, withPieces: true, BoardShowcase.BuildInterface);
         // The button's face, away from its caption, is its own colour over the scene.
         Assert.True(Difference(ScreenPixel(shot, 1050, 50), BoardShowcase.ButtonColour) < 0.02f, $"button shows {ScreenPixel(shot, 1050, 50)}");
         // Its caption is drawn in white in the middle.
@@ -94,12 +94,57 @@ public sealed class BoardWindowTests(ITestOutputHelper output)
         Assert.DoesNotContain(firstLine, p => p.R > 0.85f && p.G > 0.7f && p.B < 0.25f);
     }
 
-    private (TextureImage Shot, Engine Engine) Shoot(string name, bool twoD, bool withPieces, bool withInterface = false)
+    [WindowFact]
+    public void Glows_halos_and_a_second_camera_with_its_own_layer_draw_as_set()
+    {
+        const int OverlayLayer = 9;
+        var (shot, engine) = Shoot("board3d-effects.png", twoD: false, withPieces: true, e =>
+        {
+            BoardShowcase.LightUpSquare(e, 4, 3);
+            var kingHalo = e.FindObjectsOfType<Light>().First(l => l.GameObject.Name.StartsWith("kingWHITE"));
+            kingHalo.Color = Color.Red;
+            kingHalo.Intensity = 3f;
+
+            // A red block under the middle of the board: the main camera does not show its layer,
+            // the second one draws it over the first one's picture after forgetting its depth.
+            var block = new GameObject("Under the board") { Layer = OverlayLayer };
+            block.Transform.Position = new Vector3(0, -2f, 0);
+            var renderer = block.AddComponent<MeshRenderer>();
+            renderer.Mesh = MeshShapes.Box(new Vector3(1f, 0.2f, 1f));
+            renderer.SharedMaterial = new Material("Red") { Color = Color.Red, Lit = false };
+            e.MainCamera!.CullingMask = ~(1 << OverlayLayer);
+            var second = new GameObject("Overlay camera").AddComponent<Camera>();
+            second.Transform.Position = e.MainCamera.Transform.Position;
+            second.Transform.Rotation = e.MainCamera.Transform.Rotation;
+            second.FieldOfView = e.MainCamera.FieldOfView;
+            second.CullingMask = 1 << OverlayLayer;
+            second.ClearsBackground = false;
+            second.Depth = 1;
+        });
+        var block = Pixel(shot, engine, new Vector3(0, -2f, 0));
+        Assert.True(block.R > 0.9f && block.G < 0.1f && block.B < 0.1f, $"the block shows {block}");
+        // Beside the block the board is still there.
+        Assert.True(Brightness(Pixel(shot, engine, BoardShowcase.SquarePoint(engine, 1, 3))) > 0.3f);
+
+        // The glowing light square outshines a light square of the same row without a glow.
+        var lit = Brightness(Pixel(shot, engine, BoardShowcase.SquarePoint(engine, 4, 3) + new Vector3(0.4f, 0, 0)));
+        var plain = Brightness(Pixel(shot, engine, BoardShowcase.SquarePoint(engine, 2, 3) + new Vector3(0.4f, 0, 0)));
+        Assert.True(lit > plain + 0.1f, $"glow {lit:F2} against {plain:F2}");
+
+        // The red halo, inside the king, casts red light on the board at his foot, not at the
+        // bishop's on the dark square two files away.
+        float Redness(int file) => Enumerable.Range(-2, 5)
+            .Select(i => Pixel(shot, engine, BoardShowcase.SquarePoint(engine, file, 0) + new Vector3(0.08f * i, 0, -0.42f)))
+            .Average(c => c.R - (c.G + c.B) / 2);
+        Assert.True(Redness(4) > Redness(2) + 0.05f, $"at the king {Redness(4):F2}, at the bishop {Redness(2):F2}");
+    }
+
+    private (TextureImage Shot, Engine Engine) Shoot(string name, bool twoD, bool withPieces, Action<Engine>? extra = null)
     {
         var path = Path.Combine(Path.GetTempPath(), "zarvento-window-tests", name);
         var frames = int.TryParse(Environment.GetEnvironmentVariable("ZARVENTO_MEASURE_FRAMES"), out var measured) ? measured : Frames;
         using var host = new WindowHost(new WindowSettings { FrameLimit = frames, ScreenshotPath = path, ReportFrameTimes = true, Title = name });
-        BoardShowcase.Register(host.Engine, twoD, withPieces, withInterface);
+        BoardShowcase.Register(host.Engine, twoD, withPieces, extra);
         Assert.Equal(0, host.Run());
         output.WriteLine($"{name}: {host.Backend.Times.Summary()}");
         Assert.Equal((1280, 720), (host.Engine.Screen.Width, host.Engine.Screen.Height));
