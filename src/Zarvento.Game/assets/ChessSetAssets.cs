@@ -27,11 +27,12 @@ public static class ChessSetAssets
         var darkWood = new Lazy<Material>(() => WoodMaterial("WoodDark", (0.24f, 0.14f, 0.08f), (0.12f, 0.07f, 0.04f), 12));
         foreach (var word in PieceShapes.Words)
         {
+            // Both colours turn the same shape; the card holds it once.
+            var mesh = new Lazy<MeshData>(() => PieceShapes.Model(word));
             foreach (var colour in Colours)
             {
                 var name = word + colour;
                 var white = colour == "WHITE";
-                var mesh = new Lazy<MeshData>(() => PieceShapes.Model(word));
                 resources.Register(ModelFolder + name, () => Model(name, mesh.Value, white ? lightWood.Value : darkWood.Value));
                 resources.Register(SpriteFolder + name, () => FlatPiece(name, PieceSprites.Paint(word, white).ToSprite(PieceSprites.Size)));
             }
