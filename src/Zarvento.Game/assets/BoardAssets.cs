@@ -42,12 +42,12 @@ public static class BoardAssets
     {
         var board = new GameObject("chessboard") { Layer = BoardLayer };
         var surface3D = Child(board, "ChessBoardSurface3D");
-        AddMesh(Child(surface3D, "LightSquares"), Squares(dark: false, height: 0.1f), Wood("BoardLight", LightSquare3D, 21));
-        AddMesh(Child(surface3D, "DarkSquares"), Squares(dark: true, height: 0.1f), Wood("BoardDark", DarkSquare3D, 22));
+        AddMesh(Child(surface3D, "LightSquares"), Squares(dark: false, lift: 0f), Wood("BoardLight", LightSquare3D, 21));
+        AddMesh(Child(surface3D, "DarkSquares"), Squares(dark: true, lift: 0f), Wood("BoardDark", DarkSquare3D, 22));
 
         var surface2D = Child(board, "ChessBoardSurface2D");
-        AddMesh(Child(surface2D, "LightSquares"), Squares(dark: false, height: 0f), Flat("FlatLight", LightSquare2D));
-        AddMesh(Child(surface2D, "DarkSquares"), Squares(dark: true, height: 0f), Flat("FlatDark", DarkSquare2D));
+        AddMesh(Child(surface2D, "LightSquares"), Squares(dark: false, lift: 0.005f), Flat("FlatLight", LightSquare2D));
+        AddMesh(Child(surface2D, "DarkSquares"), Squares(dark: true, lift: 0.005f), Flat("FlatDark", DarkSquare2D));
         surface2D.SetActive(false);
 
         AddMesh(Child(board, "ChessBoardSurround"), Surround(), Wood("Surround", new Color(0.28f, 0.17f, 0.10f), 23));
@@ -62,8 +62,11 @@ public static class BoardAssets
         return board;
     }
 
-    /// <summary>The 32 squares of one colour as one mesh: boxes whose tops lie at y = 0, or flat quads facing up.</summary>
-    private static MeshData Squares(bool dark, float height)
+    /// <summary>
+    /// The 32 squares of one colour as one mesh of flat quads facing up, lifted a little above the
+    /// playing surface. The surround hides their edges, so they need no sides.
+    /// </summary>
+    private static MeshData Squares(bool dark, float lift)
     {
         var parts = new List<MeshData>();
         for (var file = 0; file < 8; file++)
@@ -72,10 +75,7 @@ public static class BoardAssets
             {
                 if (IsDark(file, rank) != dark) continue;
                 var centre = SquareCentre(file, rank);
-                var square = height > 0
-                    ? MeshShapes.Box(new Vector3(1f, height, 1f)).Transformed(Matrix4x4.CreateTranslation(centre - new Vector3(0, height / 2, 0)))
-                    : MeshShapes.Quad().Transformed(Matrix4x4.CreateRotationX(MathF.PI / 2) * Matrix4x4.CreateTranslation(centre + new Vector3(0, 0.005f, 0)));
-                parts.Add(square);
+                parts.Add(MeshShapes.Quad().Transformed(Matrix4x4.CreateRotationX(MathF.PI / 2) * Matrix4x4.CreateTranslation(centre + new Vector3(0, lift, 0))));
             }
         }
         return MeshShapes.Combine(dark ? "DarkSquares" : "LightSquares", [.. parts]);
