@@ -23,6 +23,7 @@ public sealed class WindowBackend : IFrameBackend, IDisposable
     private readonly SceneRenderer _renderer;
     private readonly IAudioOutput _audio;
     private long _frameStart;
+    private long _previousFrameClock;
     private long _tickStart;
     private int _framesDrawn;
 
@@ -56,10 +57,12 @@ public sealed class WindowBackend : IFrameBackend, IDisposable
 
     public FrameTimes Times { get; } = new();
 
+    /// <summary>The time from the start of the previous frame to the start of this one, the wait for the screen included.</summary>
     public float NextFrameSeconds()
     {
         var now = Stopwatch.GetTimestamp();
-        var seconds = _framesDrawn == 0 ? 1f / 60f : (float)Stopwatch.GetElapsedTime(_frameStart, now).TotalSeconds;
+        var seconds = _previousFrameClock == 0 ? 1f / 60f : (float)Stopwatch.GetElapsedTime(_previousFrameClock, now).TotalSeconds;
+        _previousFrameClock = now;
         return Math.Min(seconds, MaxFrameSeconds);
     }
 

@@ -148,6 +148,9 @@ public sealed class BoardWindowTests(ITestOutputHelper output)
         Assert.Equal(0, host.Run());
         output.WriteLine($"{name}: {host.Backend.Times.Summary()}");
         Assert.Equal((1280, 720), (host.Engine.Screen.Width, host.Engine.Screen.Height));
+        // One engine frame per drawn frame, on the real clock: about a sixtieth of a second each.
+        Assert.Equal(frames, host.Engine.Time.FrameCount);
+        Assert.InRange(host.Engine.Time.UnscaledTime, frames / 60f * 0.8f, frames / 60f * 1.6f);
         return (ScreenCapture.ReadPng(path), host.Engine);
     }
 
