@@ -57,6 +57,9 @@ public sealed class WindowBackend : IFrameBackend, IDisposable
 
     public FrameTimes Times { get; } = new();
 
+    /// <summary>True when the picture of the last frame was asked for and could not be written.</summary>
+    public bool ScreenshotFailed { get; private set; }
+
     /// <summary>The time from the start of the previous frame to the start of this one, the wait for the screen included.</summary>
     public float NextFrameSeconds()
     {
@@ -104,7 +107,15 @@ public sealed class WindowBackend : IFrameBackend, IDisposable
         if (_settings.ScreenshotPath is { } path && _settings.FrameLimit is { } limit && _framesDrawn == limit)
         {
             var shotStart = Stopwatch.GetTimestamp();
-            ScreenCapture.SaveWindow(path);
+            try
+            {
+                ScreenCapture.SaveWindow(path);
+            }
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+            {
+                ScreenshotFailed = true;
+                engine.Log.Error($"The screenshot {path} could not be written: {error.Message}");
+            }
             // Writing the picture is the test's business, not the frame's.
             shotTicks = Stopwatch.GetTimestamp() - shotStart;
         }

@@ -22,12 +22,12 @@ public sealed class WindowHost : IDisposable
     public WindowBackend Backend { get; }
     public FrameLoop Loop { get; }
 
-    /// <summary>Runs until asked to stop; the exit code of the program (0 when all went well).</summary>
+    /// <summary>Runs until asked to stop; the exit code of the program: 0 when all went well, 1 when the screenshot asked for was not written.</summary>
     public int Run()
     {
         Loop.Run();
         if (Settings.ReportFrameTimes) Console.WriteLine(Backend.Times.Summary());
-        return 0;
+        return Backend.ScreenshotFailed ? 1 : 0;
     }
 
     public void Dispose() => Backend.Dispose();

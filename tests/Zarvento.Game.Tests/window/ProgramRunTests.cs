@@ -22,6 +22,23 @@ public sealed class ProgramRunTests
         Assert.Equal((1280, 720), (ScreenCapture.ReadPng(shot).Width, ScreenCapture.ReadPng(shot).Height));
     }
 
+    [WindowFact]
+    public void A_screenshot_that_cannot_be_written_is_reported_and_fails_the_run()
+    {
+        // A folder cannot be made under a file.
+        var blocker = Path.GetTempFileName();
+        try
+        {
+            var (exitCode, output) = Run("--frames", "3", "--screenshot", Path.Combine(blocker, "shot.png"));
+            Assert.Equal(1, exitCode);
+            Assert.Contains("could not be written", output);
+        }
+        finally
+        {
+            File.Delete(blocker);
+        }
+    }
+
     [Fact]
     public void Without_a_display_the_program_says_so_and_fails()
     {
