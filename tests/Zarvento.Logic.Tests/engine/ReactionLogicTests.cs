@@ -6,6 +6,7 @@ using ZarventoClient.Animate;
 using ZarventoClient.Control;
 using ZarventoClient.Model;
 using static ZarventoClient.game_event_t;
+using Problem = ZarventoClient.Model.Problem;
 
 namespace Zarvento.Logic.Tests.Engine;
 

@@ -2,6 +2,8 @@ using IO.Swagger.Model;
 using ZarventoClient;
 using ZarventoClient.Model;
 using static Zarvento.Logic.Tests.Model.Chess;
+using Problem = ZarventoClient.Model.Problem;
+using World = ZarventoClient.Model.World;
 
 namespace Zarvento.Logic.Tests.Model;
 

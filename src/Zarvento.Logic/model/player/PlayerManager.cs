@@ -1,6 +1,10 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using IO.Swagger.Api;
+using IO.Swagger.Client;
+using IO.Swagger.Model;
 using ZarventoClient.Model;
+using World = ZarventoClient.Model.World;
 
 namespace ZarventoClient.Player;
 
@@ -16,8 +20,31 @@ public class PlayerManager
     private JsonArray currenMoves = new JsonArray();
     private LevelRecord? clr;
     private BaseLevel? current;
+    private string? url;
 
     public List<LevelRecord> boardsPlayed = new List<LevelRecord>(HistoryCapacity);
+
+    /// <summary>The token of the last successful login; never written to a log or a file.</summary>
+    public PlayerToken? authToken;
+
+    /// <summary>The REST client, made on the first base URL given.</summary>
+    public DefaultApi? apiInstance { get; private set; }
+
+    /// <summary>Set by the first load of the save file in this process; loading appends, so it happens once.</summary>
+    internal bool savedHistoryLoaded;
+
+    public string? URL
+    {
+        get => url;
+        set
+        {
+            url = value;
+            if (apiInstance is null && value is not null)
+            {
+                apiInstance = new DefaultApi(value);
+            }
+        }
+    }
 
     public void init(ClientEnv envp)
     {
@@ -141,6 +168,94 @@ public class PlayerManager
     public void clearPlay() => Env.am.playmode?.play?.Clear();
 
     public void clearContext() => Env.am.playmode?.context?.Clear();
+
+    /// <summary>Writes the whole history as the save document and closes the writer.</summary>
+    public void serialize(TextWriter sw)
+    {
+        using (sw)
+        {
+            sw.Write(SaveDocument.Write(new SaveDataObject(boardsPlayed)));
+        }
+    }
+
+    /// <summary>Appends the records of a save document to the history; an unreadable document changes nothing and throws.</summary>
+    public void deserialize(TextReader rd)
+    {
+        SaveDataObject save;
+        using (rd)
+        {
+            save = SaveDocument.Read(rd.ReadToEnd());
+        }
+        boardsPlayed.AddRange(save.boardsPlayed);
+        Env.logger.Log("Load file: V" + save.VerMajor + "." + save.VerMinor + " got " + save.boardsPlayed.Count + " records");
+    }
+
+    /// <summary>Plays the saved history onto a world that has just arrived, so locks, stars and best runs come back.</summary>
+    public void replayHistory(World w)
+    {
+        var levelsById = new Dictionary<string, BaseLevel>();
+        foreach (var level in w)
+        {
+            if (level is BaseLevel baseLevel)
+            {
+                levelsById[baseLevel.id.ToString(System.Globalization.CultureInfo.InvariantCulture)] = baseLevel;
+            }
+        }
+        foreach (var record in boardsPlayed)
+        {
+            if (record.LevelName is null || !levelsById.TryGetValue(record.LevelName, out var level))
+            {
+                continue;
+            }
+            Env.logger.Log("Looking up level: " + record.LevelName);
+            level.StartPlay();
+            foreach (var board in record.problems)
+            {
+                level.BoardComplete(board);
+            }
+            level.LevelComplete(Env);
+        }
+    }
+
+    public void AnonymousLogin(string identifer, Dictionary<string, string> options, string system) =>
+        login(identifer, options, system);
+
+    /// <summary>Logs in at the server and keeps the new token; a failure keeps the old one and is passed on.</summary>
+    public void login(string identifer, Dictionary<string, string> options, string system)
+    {
+        if (apiInstance is null)
+        {
+            return;
+        }
+        Env.logger.Log("login: " + identifer);
+        var association = new PlayerAssociation(InternalId: string.Empty, ExternalId: identifer, ExternalSystem: system);
+        if (options.TryGetValue("email", out var email))
+        {
+            association.Email = email;
+        }
+        if (options.TryGetValue("name", out var name))
+        {
+            association.Name = name;
+        }
+        var device = new LoginDevice(DeviceUniqueIdentifier: options.GetValueOrDefault("deviceUniqueIdentifier"))
+        {
+            DeviceModel = options.GetValueOrDefault("deviceModel"),
+            DeviceName = options.GetValueOrDefault("deviceName"),
+            DeviceType = options.GetValueOrDefault("deviceType"),
+            OperatingSystem = options.GetValueOrDefault("operatingSystem"),
+        };
+        association.Device = device;
+        try
+        {
+            var answer = apiInstance.Login(association, authToken?.AccessToken);
+            authToken = new PlayerToken(InternalId: string.Empty, AccessToken: answer.AccessToken, Expiry: answer.Expiry);
+        }
+        catch (ApiException error)
+        {
+            Env.logger.Log("/login FAILED: " + error.Message);
+            throw;
+        }
+    }
 
     private ClientEnv Env => env ?? throw new InvalidOperationException("PlayerManager is not bound to an environment");
 }

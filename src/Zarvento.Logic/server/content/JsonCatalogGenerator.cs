@@ -1,26 +1,324 @@
+using System.Globalization;
+using System.Text.Json;
+using IO.Swagger.Api;
+using IO.Swagger.Client;
+using IO.Swagger.Model;
+using ZarventoClient.Util;
+
 namespace ZarventoClient.Model;
 
-/// <summary>The environment's catalog loader: brings one difficulty's catalog and worlds into memory.</summary>
+/// <summary>
+/// The environment's catalog loader. Reads one difficulty's catalog on the main thread, then fetches or
+/// reads, converts and caches its worlds on one worker and hands them over one at a time through a
+/// locked queue. A world that fails is logged and left as a placeholder while the others still load;
+/// the catalog cache is then not rewritten, so the next start compares and fetches again.
+/// </summary>
 public class JsonCatalogGenerator
 {
     private readonly ClientEnv env;
+    private readonly object _lock = new object();
+    private readonly Queue<World> loadedWorlds = new Queue<World>();
+    private readonly Dictionary<int, string> worldPathLookup = new Dictionary<int, string>();
+    private readonly Action onCompleted;
+    private DefaultApi? apiInstance;
+    private int[] ids = Array.Empty<int>();
+    private InlineResponse200Catalog? catalogCache;
+    private InlineResponse200Catalog? catalogServerResponse;
 
     public JsonCatalogGenerator(ClientEnv env)
     {
         this.env = env;
+        onCompleted = () => env.isWorldLoadCompleted = true;
     }
 
-    /// <summary>Reads the catalog of placeholder worlds, from the server or from the cache.</summary>
-    public virtual Catalog ParseEmptyCatalogAPI(string url, ResourceLoadInterface loader, string catalogPath, int catalogId, bool offline) =>
-        throw new NotSupportedException("The catalog download is not available in this build (catalog " + catalogId + ")");
+    /// <summary>
+    /// The catalog of placeholder worlds (no levels yet), from the server when the environment is online
+    /// or the cache file is missing or unreadable, else from the cache file. Blocks while the catalog is requested.
+    /// </summary>
+    public virtual Catalog ParseEmptyCatalogAPI(string url, ResourceLoadInterface loader, string catalogPath, int catalogId, bool offline)
+    {
+        apiInstance = new DefaultApi(url);
+        catalogCache = loadCatalog(loader.GetCatalogPath(catalogPath));
+        // An unreadable cache file counts as missing: the catalog is fetched as on a first start.
+        catalogServerResponse = env.isOnline || catalogCache is null
+            ? apiInstance.FetchCatalog(env.pm.authToken?.AccessToken, catalogId.ToString(CultureInfo.InvariantCulture))
+            : catalogCache;
+        env.logger.Log(catalogServerResponse.ToString());
+        var catalog = new Catalog();
+        lock (_lock)
+        {
+            worldPathLookup.Clear();
+        }
+        foreach (var entry in catalogServerResponse.Worlds ?? new List<InlineResponse200CatalogWorlds>())
+        {
+            var id = entry.Id ?? throw new InvalidDataException("A world of catalog " + catalogPath + " has no id");
+            var worldPath = loader.GetWorldSavePath(id.ToString(CultureInfo.InvariantCulture));
+            lock (_lock)
+            {
+                worldPathLookup[id] = worldPath;
+            }
+            var quadrant = entry.Quadrant ?? throw new InvalidDataException("World " + id + " of catalog " + catalogPath + " has no quadrant");
+            var world = new World(id, entry.PlayMode, entry.Highlight ?? false, false, entry.Tutorial ?? false, quadrant, entry.Dev)
+            {
+                name = entry.Name,
+            };
+            catalog.Add(world);
+        }
+        return catalog;
+    }
 
-    /// <summary>Starts loading the worlds of the catalog just parsed.</summary>
+    /// <summary>Starts the worker that loads the worlds of the catalog just parsed; returns at once.</summary>
     public virtual void LoadWorldsAPI(int[] ids, string catalogPath, ChallengeLevel challenge)
     {
-        if (env.catalog is null)
+        var catalog = env.catalog ?? throw new InvalidOperationException("ClientEnv.catalog must not be null!");
+        if (apiInstance is null)
         {
-            throw new InvalidOperationException("ClientEnv.catalog must not be null!");
+            throw new InvalidOperationException("ParseCatalogAPI or ParseEmptyCatalogAPI must be run first!");
         }
-        throw new NotSupportedException("The world download is not available in this build");
+        if (ids is null || ids.Length == 0)
+        {
+            throw new InvalidOperationException("The array of ids must be greater than 0");
+        }
+        this.ids = ids;
+        var worker = new Thread(() =>
+        {
+            try
+            {
+                ThreadedParseWorldAPI(catalogPath);
+            }
+            catch (Exception error)
+            {
+                env.logger.LogError("Loading the worlds of " + challenge + " failed: " + error);
+            }
+            finally
+            {
+                Complete(catalog, challenge);
+            }
+        })
+        {
+            IsBackground = true,
+            Name = "Catalog " + challenge,
+        };
+        worker.Start();
+    }
+
+    /// <summary>Main thread, once a frame: hands over at most one finished world, else tells whether the worker is done.</summary>
+    public void GetThreadedWorld(Action<bool> onComplete)
+    {
+        World? world = null;
+        bool completed;
+        lock (_lock)
+        {
+            if (loadedWorlds.Count > 0)
+            {
+                world = loadedWorlds.Dequeue();
+            }
+            completed = env.isWorldLoadCompleted;
+        }
+        if (world is null)
+        {
+            onComplete(completed);
+            return;
+        }
+        env.pm.replayHistory(world);
+        var catalog = env.catalog ?? throw new InvalidOperationException("ClientEnv.catalog must not be null!");
+        var index = catalog.getIndexFromID(world.ID);
+        world.tempID = catalog[index].tempID;
+        catalog[index] = world;
+        env.logger.Log("Got world " + world.ID + ": " + world.problemType);
+    }
+
+    /// <summary>The worker's loop: every world in catalog order; the catalog cache last, and only when every world loaded.</summary>
+    public void ThreadedParseWorldAPI(string catalogPath)
+    {
+        var failed = new List<int>();
+        foreach (var id in ids)
+        {
+            World world;
+            try
+            {
+                world = ParseWorldAPI(id);
+            }
+            catch (Exception error)
+            {
+                failed.Add(id);
+                env.logger.LogError("World " + id + " did not load: " + error.GetType().Name + ": " + error.Message);
+                continue;
+            }
+            lock (_lock)
+            {
+                loadedWorlds.Enqueue(world);
+            }
+        }
+        if (failed.Count > 0)
+        {
+            env.logger.LogError("Catalog cache " + catalogPath + " not written: worlds " + string.Join(", ", failed)
+                + " did not load and are tried again at the next start");
+            return;
+        }
+        try
+        {
+            saveCatlog(catalogServerResponse!, catalogPath);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            env.logger.LogError("Catalog cache " + catalogPath + " could not be written: " + error.Message);
+        }
+    }
+
+    /// <summary>One whole world: downloaded or read from its cache file, then converted with its levels.</summary>
+    public World ParseWorldAPI(int id)
+    {
+        var converter = SwaggerProblem.Get(env);
+        env.logger.Log("ParseWorldAPI World begin " + id);
+        string worldPath;
+        lock (_lock)
+        {
+            if (!worldPathLookup.TryGetValue(id, out worldPath!))
+            {
+                throw new KeyNotFoundException("World " + id + " is not in the catalog");
+            }
+        }
+        World? world = null;
+        if (!shouldDownloadWorld(id))
+        {
+            world = ConvertCached(converter, id, worldPath);
+        }
+        if (world is null)
+        {
+            var message = apiInstance!.FetchWorld(id.ToString(CultureInfo.InvariantCulture), env.pm.authToken?.AccessToken);
+            saveWorld(message, worldPath);
+            world = Convert(converter, message);
+        }
+        env.logger.Log("ParseWorldAPI World end " + world.name);
+        return world;
+    }
+
+    /// <summary>Whether the world must be fetched: no cache file, or an entry that is new or carries another timestamp.</summary>
+    public bool shouldDownloadWorld(int worldId)
+    {
+        env.logger.Log("shouldDownloadWorld: " + worldId);
+        string? path;
+        lock (_lock)
+        {
+            worldPathLookup.TryGetValue(worldId, out path);
+        }
+        if (path is null || !File.Exists(path))
+        {
+            return true;
+        }
+        var inUse = getWorldFromCatalog(worldId, catalogServerResponse);
+        var cached = getWorldFromCatalog(worldId, catalogCache);
+        if (inUse is null || cached is null)
+        {
+            return true;
+        }
+        return !string.Equals(inUse.Timestamp, cached.Timestamp, StringComparison.Ordinal);
+    }
+
+    public InlineResponse200CatalogWorlds? getWorldFromCatalog(int worldId, InlineResponse200Catalog? catalog) =>
+        catalog?.Worlds?.FirstOrDefault(entry => entry.Id is not null && entry.Id == worldId);
+
+    /// <summary>The cached catalog message; a missing or unreadable file counts as no cache.</summary>
+    public InlineResponse200Catalog? loadCatalog(string catPath)
+    {
+        env.logger.Log("loadCatalog: " + catPath);
+        return ReadCache<InlineResponse200Catalog>(catPath);
+    }
+
+    /// <summary>The cached world message; a missing or unreadable file counts as no cache.</summary>
+    public InlineResponse200World? loadWorld(string worldPath)
+    {
+        env.logger.Log("loadWorld: " + worldPath);
+        return ReadCache<InlineResponse200World>(worldPath);
+    }
+
+    public bool saveCatlog(InlineResponse200Catalog catlog, string path)
+    {
+        env.logger.Log("saveCatlog: " + path);
+        AtomicFile.WriteAllText(path, MessageJson.ToCompactJson(catlog));
+        return true;
+    }
+
+    public bool saveWorld(InlineResponse200World world, string path)
+    {
+        env.logger.Log("saveWorld: " + path);
+        AtomicFile.WriteAllText(path, MessageJson.ToCompactJson(world));
+        return true;
+    }
+
+    private T? ReadCache<T>(string path)
+        where T : class
+    {
+        if (!File.Exists(path))
+        {
+            return null;
+        }
+        env.logger.Log("Loading catlog from localPath: " + path);
+        try
+        {
+            var message = MessageJson.Read<T>(File.ReadAllText(path));
+            if (message is null)
+            {
+                env.logger.LogError("Cache file " + path + " holds no message; it counts as missing");
+            }
+            return message;
+        }
+        catch (Exception error) when (error is JsonException or IOException or UnauthorizedAccessException)
+        {
+            env.logger.LogError("Cache file " + path + " cannot be read (" + error.Message + "); it counts as missing");
+            return null;
+        }
+    }
+
+    /// <summary>The world from its cache file, or nothing when the file does not give a whole world.</summary>
+    private World? ConvertCached(SwaggerProblem converter, int id, string worldPath)
+    {
+        var cached = loadWorld(worldPath);
+        if (cached is null)
+        {
+            return null;
+        }
+        try
+        {
+            return Convert(converter, cached);
+        }
+        catch (Exception error) when (error is InvalidDataException or KeyNotFoundException)
+        {
+            env.logger.LogError("Cached world " + id + " does not convert (" + error.Message + "); fetching it again");
+            return null;
+        }
+    }
+
+    private World Convert(SwaggerProblem converter, InlineResponse200World message)
+    {
+        var world = converter.CreateFrom(message);
+        var levels = message.Levels ?? throw new InvalidDataException("World " + world.ID + " has no levels");
+        for (var i = 0; i < levels.Count; i++)
+        {
+            var level = converter.CreateFrom(levels[i], i, false);
+            if (level.Count == 0)
+            {
+                env.logger.LogError("Level " + level.id + " of world " + world.ID + " has no board that reads; left out");
+                continue;
+            }
+            world.Add(level);
+        }
+        if (world.LevelCount == 0)
+        {
+            throw new InvalidDataException("World " + world.ID + " has no level that reads");
+        }
+        return world;
+    }
+
+    /// <summary>Registers the catalog under its difficulty and sets the completion flag, last, under the hand-over lock.</summary>
+    private void Complete(Catalog catalog, ChallengeLevel challenge)
+    {
+        lock (_lock)
+        {
+            env.catalogDictionary[challenge] = catalog;
+            env.catalogMapDictionary[challenge].catalog = catalog;
+            onCompleted();
+        }
     }
 }

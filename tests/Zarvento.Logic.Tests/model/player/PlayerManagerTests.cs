@@ -1,0 +1,126 @@
+using Zarvento.Logic.Tests.Engine.Support;
+using ZarventoClient.Control;
+using ZarventoClient.Model;
+using ZarventoClient.Player;
+
+namespace Zarvento.Logic.Tests.Model.Player;
+
+[Collection(ProcessStateCollection.Name)]
+public class PlayerManagerTests : FreshEnvironment
+{
+    [Fact]
+    public void A_finished_play_adds_one_history_record_with_its_boards_while_the_level_keeps_the_sums()
+    {
+        var level = Levels.TouchLevel(3);
+        Levels.PlayIn(Env, level);
+
+        Play(level, 1.0f, 2.0f, 3.0f);
+
+        var record = Assert.Single(Env.pm.boardsPlayed);
+        Assert.Equal(3, record.problems.Count);
+        Assert.Equal(("42", 7), (record.LevelName, record.WorldID));
+        Assert.Equal((0f, 0, 0, false), (record.Duration, record.Misses, record.Solved, record.Complete));
+        Assert.Equal((6f, 3, 3, true), (level.levRecord.Duration, level.levRecord.Misses, level.levRecord.Solved, level.levRecord.Complete));
+    }
+
+    [Fact]
+    public void Abandoning_a_level_keeps_the_history_as_it_was()
+    {
+        var level = Levels.TouchLevel(3);
+        Levels.PlayIn(Env, level);
+        Env.pm.StartPlay(level);
+        Env.pm.recordResult(Board(1f));
+
+        Env.pm.AbandonLevel();
+        Env.pm.AbandonLevel();
+
+        Assert.Empty(Env.pm.boardsPlayed);
+        Assert.Equal(1, level.levRecord.Solved);
+    }
+
+    [Fact]
+    public void Replaying_a_saved_history_onto_a_fresh_world_brings_back_locks_and_best_runs()
+    {
+        var played = Levels.TouchLevel(2);
+        Levels.PlayIn(Env, played);
+        Play(played, 1.0f, 1.0f);
+        Play(played, 0.5f, 0.5f);
+        Play(played, 3.0f, 3.0f);
+        Env.pm.boardsPlayed.Add(new LevelRecord { LevelName = "999", problems = { Board(1f) } });
+        var saved = new StringWriter();
+        Env.pm.serialize(saved);
+        var loaded = new PlayerManager();
+        loaded.init(Env);
+        loaded.deserialize(new StringReader(saved.ToString()));
+        var fresh = Levels.TouchLevel(2);
+        var untouched = new BaseLevel(7, "Find:Target", new HintMode(HintTime.EARLY, 1.5f, 1.5f, 0)) { id = 43 };
+        var world = new World(7, "Find:Target", true, true, false, 1, "theme:ice") { fresh, untouched };
+
+        loaded.replayHistory(world);
+
+        Assert.Equal(4, loaded.boardsPlayed.Count);
+        Assert.False(fresh.isLocked);
+        Assert.Equal(6f, fresh.levRecord.Duration);
+        Assert.All(fresh.levStats.Values, stats => Assert.Equal(1f, stats.bestRun!.Duration));
+        Assert.Equal(3, ((LocalStats)fresh.levStats[BaseLevel.PlayerStats]).totalPlays);
+        Assert.True(untouched.isLocked);
+        Assert.Null(untouched.levStats[BaseLevel.AllStats].bestRun);
+        Assert.Equal(3, Log.Lines.Count(line => line == "Looking up level: 42"));
+        Assert.DoesNotContain("Looking up level: 999", Log.Lines);
+    }
+
+    [Theory]
+    [InlineData(new[] { 1.0f, 1.0f, 1.0f, 1.0f }, 3)]
+    [InlineData(new[] { 1.0f, 1.0f, 1.0f, 8.0f }, 1)]
+    [InlineData(new[] { 1.0f, 1.0f, 2.0f, 7.0f }, 0)]
+    public void Gems_are_three_for_three_stars_else_one_for_three_boards_within_the_three_star_time(float[] times, int gems)
+    {
+        var level = Levels.TouchLevel(4);
+        Levels.PlayIn(Env, level);
+        Env.pm.StartPlay(level);
+        foreach (var time in times)
+        {
+            Env.pm.recordResult(Board(time, misses: 0));
+        }
+
+        Assert.Equal(gems, Env.pm.GemsToReward(level));
+        Assert.Contains("################################################################# Gems Earned: " + gems, Log.Lines);
+    }
+
+    [Fact]
+    public void An_answer_without_solution_text_leaves_the_move_log_empty()
+    {
+        Env.pm.addMove("", new List<string> { "White KNIGHT" }, null);
+        Env.pm.addMove(null, null, null);
+
+        Assert.Equal("[]", Env.pm.getCurrentMove());
+    }
+
+    [Fact]
+    public void The_client_keeps_the_first_base_url_and_login_without_one_does_nothing()
+    {
+        var manager = new PlayerManager();
+        manager.init(Env);
+
+        manager.login("device", new Dictionary<string, string>(), "anonymous");
+        manager.URL = "http://127.0.0.1:1/first/";
+        manager.URL = "http://127.0.0.1:1/second/";
+
+        Assert.Null(manager.authToken);
+        Assert.DoesNotContain(Log.Lines, line => line.StartsWith("login: ", StringComparison.Ordinal));
+        Assert.Equal("http://127.0.0.1:1/second/", manager.URL);
+        Assert.Equal("http://127.0.0.1:1/first/", manager.apiInstance!.GetBasePath());
+    }
+
+    private void Play(BaseLevel level, params float[] times)
+    {
+        Env.pm.StartPlay(level);
+        foreach (var time in times)
+        {
+            Env.pm.recordResult(Board(time));
+        }
+        Env.pm.LevelComplete();
+    }
+
+    private static ProbRecord Board(float time, int misses = 1) => new ProbRecord { solved = true, solveTime = time, numMisses = misses, zhash = 5 };
+}
