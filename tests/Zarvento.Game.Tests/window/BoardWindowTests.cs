@@ -10,6 +10,7 @@ namespace Zarvento.Game.Tests.Window;
 public sealed class BoardWindowTests(ITestOutputHelper output)
 {
     private const int Frames = 90;
+    private static readonly Vector3 BurstPlace = new(-6.5f, 2f, 2f);
 
     [WindowFact]
     public void Board_3D_shows_the_squares_and_every_piece_where_it_stands()
@@ -95,7 +96,7 @@ public sealed class BoardWindowTests(ITestOutputHelper output)
     }
 
     [WindowFact]
-    public void Glows_halos_and_a_second_camera_with_its_own_layer_draw_as_set()
+    public void Glows_halos_a_capture_burst_and_a_second_camera_with_its_own_layer_draw_as_set()
     {
         const int OverlayLayer = 9;
         var (shot, engine) = Shoot("board3d-effects.png", twoD: false, withPieces: true, e =>
@@ -120,7 +121,15 @@ public sealed class BoardWindowTests(ITestOutputHelper output)
             second.CullingMask = 1 << OverlayLayer;
             second.ClearsBackground = false;
             second.Depth = 1;
+
+            // A capture burst held in the air beside the board, slowed so it is still there at the last frame.
+            var burst = e.Instantiate(e.Resources.Load<GameObject>(EffectAssets.CaptureBurst)!, BurstPlace, Quaternion.Identity)
+                .GetComponent<ParticleBurst>()!;
+            (burst.Lifetime, burst.Speed, burst.Gravity) = (60f, 0.3f, 0f);
         });
+        var sparks = Pixel(shot, engine, BurstPlace);
+        // Warm sparks added over the blue background: much brighter, and no longer blue.
+        Assert.True(Brightness(sparks) > 0.6f && sparks.R > sparks.B, $"the burst shows {sparks} over the blue behind it");
         var block = Pixel(shot, engine, new Vector3(0, -2f, 0));
         Assert.True(block.R > 0.9f && block.G < 0.1f && block.B < 0.1f, $"the block shows {block}");
         // Beside the block the board is still there.
