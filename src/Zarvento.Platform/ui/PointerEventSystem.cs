@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zarvento.Platform.Input;
-using Zarvento.Platform.Physics;
 using Zarvento.Platform.Scenes;
 using Zarvento.Platform.Services;
 
