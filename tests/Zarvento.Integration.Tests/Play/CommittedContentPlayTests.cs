@@ -27,18 +27,18 @@ public sealed class CommittedContentPlayTests
     public void Every_level_completes_with_every_board_solved_without_a_miss_and_a_star_at_every_difficulty(int catalogId, int worldId)
     {
         var faults = new List<string>();
-        foreach (var levelIndex in LevelIndexes(catalogId, worldId))
+        foreach (var (levelIndex, round) in LevelRounds(catalogId, worldId))
         {
             var log = new SharedLog();
             var (env, world) = CommittedWorlds.Load(catalogId, worldId, log);
             var level = (BaseLevel)world[levelIndex];
-            var played = Play(env, world, level, log);
+            var played = Play(env, world, level, log, round);
             if (played.Faults.Count == 0)
             {
                 played.Faults.AddRange(TimedFaults(env, level, played.Driver));
             }
 
-            faults.AddRange(played.Faults.Select(fault => $"world {worldId} level {level.id}: {fault}"));
+            faults.AddRange(played.Faults.Select(fault => $"world {worldId} level {level.id} round {round}: {fault}"));
         }
 
         Assert.True(faults.Count == 0, string.Join(Environment.NewLine, faults));
@@ -49,26 +49,29 @@ public sealed class CommittedContentPlayTests
     public void Every_level_played_as_its_modes_tutorial_teaches_three_boards_that_the_right_answers_solve(int catalogId, int worldId)
     {
         var faults = new List<string>();
-        foreach (var levelIndex in LevelIndexes(catalogId, worldId))
+        foreach (var (levelIndex, round) in LevelRounds(catalogId, worldId))
         {
             var log = new SharedLog();
             var (env, world) = CommittedWorlds.Load(catalogId, worldId, log);
             var level = (BaseLevel)world[levelIndex];
             level.hasTutorial = true;
-            var played = Play(env, world, level, log);
+            var played = Play(env, world, level, log, round);
             if (played.Faults.Count == 0)
             {
                 played.Faults.AddRange(TutorialFaults(level, played));
             }
 
-            faults.AddRange(played.Faults.Select(fault => $"world {worldId} level {level.id} (tutorial): {fault}"));
+            faults.AddRange(played.Faults.Select(fault => $"world {worldId} level {level.id} round {round} (tutorial): {fault}"));
         }
 
         Assert.True(faults.Count == 0, string.Join(Environment.NewLine, faults));
     }
 
-    /// <summary>Every level of the world's file, after checking the conversion kept each level and board.</summary>
-    private static IEnumerable<int> LevelIndexes(int catalogId, int worldId)
+    /// <summary>
+    /// Every level of the world's file with each round of its player, after checking the conversion
+    /// kept each level and board.
+    /// </summary>
+    private static IEnumerable<(int Level, int Round)> LevelRounds(int catalogId, int worldId)
     {
         var message = CommittedContent.Worlds[worldId];
         var log = new SharedLog();
@@ -77,13 +80,15 @@ public sealed class CommittedContentPlayTests
         Assert.Equal(message.Metadata!.PlayMode, world.problemType);
         Assert.Equal(message.Levels!.Select(level => (level.Id!.Value, level.Problems!.Count)),
             world.Cast<BaseLevel>().Select(level => (level.id, level.Count)));
-        return Enumerable.Range(0, world.LevelCount);
+        return Enumerable.Range(0, world.LevelCount)
+            .SelectMany(level => Enumerable.Range(0, RightAnswers.Rounds((BaseLevel)world[level])).Select(round => (level, round)))
+            .ToList();
     }
 
     private sealed record Played(BoardSceneDriver Driver, List<Problem> Boards, List<string> Faults);
 
     /// <summary>Plays the level to its end with the right answers and gathers what went wrong on the way.</summary>
-    private static Played Play(ClientEnv env, World world, BaseLevel level, SharedLog log)
+    private static Played Play(ClientEnv env, World world, BaseLevel level, SharedLog log, int round)
     {
         env.currentWorld = world;
         env.currentLevel = level;
@@ -93,7 +98,7 @@ public sealed class CommittedContentPlayTests
             Player = d =>
             {
                 boards.Add(d.Env.problem!);
-                RightAnswers.Play(d);
+                RightAnswers.OfRound(round)(d);
             },
         };
         var played = new Played(driver, boards, []);

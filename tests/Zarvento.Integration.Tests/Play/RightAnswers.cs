@@ -7,8 +7,9 @@ namespace Zarvento.Integration.Tests.Play;
 /// <summary>
 /// A quick player who knows the answers: the plays of the board's solutions as the server sent them,
 /// found on the live board (turned round when the exercise shows the board from the other side).
-/// Touch boards get a tap on every piece a solution names; move boards get the first solution's move,
-/// picked up and dropped on its square.
+/// Touch boards get a tap on every piece a solution names; move boards get one solution's move,
+/// picked up and dropped on its square: the solution at the player's round, counted round the list,
+/// so that playing a level once per round plays every solution of every board.
 /// </summary>
 public static class RightAnswers
 {
@@ -17,7 +18,14 @@ public static class RightAnswers
     public const float TapGap = 0.1f;
     public const float DropDelay = 0.1f;
 
-    public static void Play(BoardSceneDriver driver)
+    /// <summary>The player of the given round (0 first).</summary>
+    public static Action<BoardSceneDriver> OfRound(int round) => driver => Play(driver, round);
+
+    /// <summary>How many rounds play every solution of the level's boards.</summary>
+    public static int Rounds(BaseLevel level) =>
+        IsMoveMode(level.problemType) ? level.Max(problem => problem.Solutions?.Count ?? 1) : 1;
+
+    private static void Play(BoardSceneDriver driver, int round)
     {
         var env = driver.Env;
         var problem = env.problem ?? throw new InvalidOperationException("A reaction began without a problem");
@@ -34,15 +42,16 @@ public static class RightAnswers
             throw new InvalidDataException($"{expected} expected actions for {plays.Count} solutions");
         }
 
-        if (plays[0].Length == 4)
+        if (IsMoveMode(env.currentLevel?.problemType))
         {
-            var mover = PieceOn(env, plays[0][..2], turned);
+            var move = plays[round % plays.Count];
+            var mover = PieceOn(env, move[..2], turned);
             if (mover.color != env.playingAs)
             {
-                throw new InvalidDataException($"the move {plays[0]} moves a piece of {mover.color}, not of the player's {env.playingAs}");
+                throw new InvalidDataException($"the move {move} moves a piece of {mover.color}, not of the player's {env.playingAs}");
             }
 
-            var target = Square(plays[0][2..], turned);
+            var target = Square(move[2..], turned);
             driver.After(ThinkTime, () => driver.TapPiece(mover));
             driver.After(ThinkTime + DropDelay, () => driver.Drop(target));
             return;
@@ -55,6 +64,9 @@ public static class RightAnswers
             t += TapGap;
         }
     }
+
+    /// <summary>Every content mode but the four touch modes is answered by one move.</summary>
+    private static bool IsMoveMode(string? mode) => mode is not ("Find:Target" or "Find:Threat" or "Find:MultiTargets" or "Find:MultiThreats");
 
     private static PieceModel PieceOn(ClientEnv env, string square, bool turned) =>
         env.model.pieceAt(Square(square, turned)) ?? throw new InvalidDataException($"no piece on {square} for the solution");
