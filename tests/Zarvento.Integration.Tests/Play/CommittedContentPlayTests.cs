@@ -26,20 +26,7 @@ public sealed class CommittedContentPlayTests
     [MemberData(nameof(CommittedWorlds.All), MemberType = typeof(CommittedWorlds))]
     public void Every_level_completes_with_every_board_solved_without_a_miss_and_a_star_at_every_difficulty(int catalogId, int worldId)
     {
-        var faults = new List<string>();
-        foreach (var (levelIndex, round) in LevelRounds(catalogId, worldId))
-        {
-            var log = new SharedLog();
-            var (env, world) = CommittedWorlds.Load(catalogId, worldId, log);
-            var level = (BaseLevel)world[levelIndex];
-            var played = Play(env, world, level, log, round);
-            if (played.Faults.Count == 0)
-            {
-                played.Faults.AddRange(TimedFaults(env, level, played.Driver));
-            }
-
-            faults.AddRange(played.Faults.Select(fault => $"world {worldId} level {level.id} round {round}: {fault}"));
-        }
+        var faults = PlayEveryLevel(catalogId, worldId, asTutorial: false, (env, level, played) => TimedFaults(env, level, played.Driver));
 
         Assert.True(faults.Count == 0, string.Join(Environment.NewLine, faults));
     }
@@ -48,23 +35,36 @@ public sealed class CommittedContentPlayTests
     [MemberData(nameof(CommittedWorlds.All), MemberType = typeof(CommittedWorlds))]
     public void Every_level_played_as_its_modes_tutorial_teaches_three_boards_that_the_right_answers_solve(int catalogId, int worldId)
     {
+        var faults = PlayEveryLevel(catalogId, worldId, asTutorial: true, (_, level, played) => TutorialFaults(level, played));
+
+        Assert.True(faults.Count == 0, string.Join(Environment.NewLine, faults));
+    }
+
+    /// <summary>
+    /// Plays each level of the world once per round of the player, each time in a fresh environment with
+    /// the world just read from its cache file, and gathers the faults of the play and of <paramref name="check"/>.
+    /// </summary>
+    private static List<string> PlayEveryLevel(int catalogId, int worldId, bool asTutorial,
+        Func<ClientEnv, BaseLevel, Played, IEnumerable<string>> check)
+    {
         var faults = new List<string>();
         foreach (var (levelIndex, round) in LevelRounds(catalogId, worldId))
         {
             var log = new SharedLog();
             var (env, world) = CommittedWorlds.Load(catalogId, worldId, log);
             var level = (BaseLevel)world[levelIndex];
-            level.hasTutorial = true;
+            level.hasTutorial = asTutorial;
             var played = Play(env, world, level, log, round);
             if (played.Faults.Count == 0)
             {
-                played.Faults.AddRange(TutorialFaults(level, played));
+                played.Faults.AddRange(check(env, level, played));
             }
 
-            faults.AddRange(played.Faults.Select(fault => $"world {worldId} level {level.id} round {round} (tutorial): {fault}"));
+            var where = $"world {worldId} level {level.id} round {round}" + (asTutorial ? " (tutorial)" : "");
+            faults.AddRange(played.Faults.Select(fault => where + ": " + fault));
         }
 
-        Assert.True(faults.Count == 0, string.Join(Environment.NewLine, faults));
+        return faults;
     }
 
     /// <summary>
