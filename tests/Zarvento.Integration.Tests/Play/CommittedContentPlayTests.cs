@@ -23,28 +23,29 @@ public sealed class CommittedContentPlayTests
     private static readonly int[] TutorialBoards = [5, 6, 7];
 
     [Theory]
-    [MemberData(nameof(CommittedWorlds.All), MemberType = typeof(CommittedWorlds))]
-    public void Every_level_completes_with_every_board_solved_without_a_miss_and_a_star_at_every_difficulty(int catalogId, int worldId)
+    [MemberData(nameof(CommittedWorlds.AllFromEitherSide), MemberType = typeof(CommittedWorlds))]
+    public void Every_level_completes_with_every_board_solved_without_a_miss_and_a_star_at_every_difficulty(int catalogId, int worldId, Colors playingAs)
     {
-        var faults = PlayEveryLevel(catalogId, worldId, asTutorial: false, (env, level, played) => TimedFaults(env, level, played.Driver));
+        var faults = PlayEveryLevel(catalogId, worldId, playingAs, asTutorial: false, (env, level, played) => TimedFaults(env, level, played.Driver));
 
         Assert.True(faults.Count == 0, string.Join(Environment.NewLine, faults));
     }
 
     [Theory]
-    [MemberData(nameof(CommittedWorlds.All), MemberType = typeof(CommittedWorlds))]
-    public void Every_level_played_as_its_modes_tutorial_teaches_three_boards_that_the_right_answers_solve(int catalogId, int worldId)
+    [MemberData(nameof(CommittedWorlds.AllFromEitherSide), MemberType = typeof(CommittedWorlds))]
+    public void Every_level_played_as_its_modes_tutorial_teaches_three_boards_that_the_right_answers_solve(int catalogId, int worldId, Colors playingAs)
     {
-        var faults = PlayEveryLevel(catalogId, worldId, asTutorial: true, (_, level, played) => TutorialFaults(level, played));
+        var faults = PlayEveryLevel(catalogId, worldId, playingAs, asTutorial: true, (_, level, played) => TutorialFaults(level, played));
 
         Assert.True(faults.Count == 0, string.Join(Environment.NewLine, faults));
     }
 
     /// <summary>
-    /// Plays each level of the world once per round of the player, each time in a fresh environment with
-    /// the world just read from its cache file, and gathers the faults of the play and of <paramref name="check"/>.
+    /// Plays each level of the world from the player's side once per round of the player, each time in a
+    /// fresh environment with the world just read from its cache file, and gathers the faults of the play
+    /// and of <paramref name="check"/>.
     /// </summary>
-    private static List<string> PlayEveryLevel(int catalogId, int worldId, bool asTutorial,
+    private static List<string> PlayEveryLevel(int catalogId, int worldId, Colors playingAs, bool asTutorial,
         Func<ClientEnv, BaseLevel, Played, IEnumerable<string>> check)
     {
         var faults = new List<string>();
@@ -53,6 +54,7 @@ public sealed class CommittedContentPlayTests
             var log = new SharedLog();
             var (env, world) = CommittedWorlds.Load(catalogId, worldId, log);
             var level = (BaseLevel)world[levelIndex];
+            env.playingAs = playingAs;
             level.hasTutorial = asTutorial;
             var played = Play(env, world, level, log, round);
             if (played.Faults.Count == 0)
@@ -60,7 +62,7 @@ public sealed class CommittedContentPlayTests
                 played.Faults.AddRange(check(env, level, played));
             }
 
-            var where = $"world {worldId} level {level.id} round {round}" + (asTutorial ? " (tutorial)" : "");
+            var where = $"world {worldId} level {level.id} as {playingAs} round {round}" + (asTutorial ? " (tutorial)" : "");
             faults.AddRange(played.Faults.Select(fault => where + ": " + fault));
         }
 

@@ -15,15 +15,16 @@ public static class CommittedWorlds
     /// <summary>No server is asked while every file is cached; this port refuses anything that is.</summary>
     private const string UnusedServer = "http://127.0.0.1:9";
 
-    /// <summary>Every world of every catalog, as (catalog id, world id).</summary>
-    public static TheoryData<int, int> All()
+    /// <summary>Every world of every catalog played from either side, as (catalog id, world id, the player's colour).</summary>
+    public static TheoryData<int, int, Colors> AllFromEitherSide()
     {
-        var data = new TheoryData<int, int>();
+        var data = new TheoryData<int, int, Colors>();
         foreach (var (catalogId, catalog) in CommittedContent.Catalogs.OrderBy(pair => pair.Key))
         {
             foreach (var entry in catalog.Worlds!)
             {
-                data.Add(catalogId, entry.Id!.Value);
+                data.Add(catalogId, entry.Id!.Value, Colors.White);
+                data.Add(catalogId, entry.Id!.Value, Colors.Black);
             }
         }
 
