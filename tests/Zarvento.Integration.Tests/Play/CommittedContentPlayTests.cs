@@ -103,6 +103,7 @@ public sealed class CommittedContentPlayTests
                 RightAnswers.OfRound(round)(d);
             },
         };
+        var moveLog = new MoveLogWatch(env);
         var played = new Played(driver, boards, []);
         try
         {
@@ -123,6 +124,12 @@ public sealed class CommittedContentPlayTests
 
         played.Faults.AddRange(driver.Handled.Where(NamesNothing).Select(ev => "shown without its piece or squares: " + ev));
         played.Faults.AddRange(log.Errors.Select(line => "logged the error: " + line));
+        if (moveLog.Boards.Count != boards.Count)
+        {
+            played.Faults.Add($"{moveLog.Boards.Count} boards ended of {boards.Count} played");
+        }
+
+        played.Faults.AddRange(MoveLogFaults(moveLog));
         return played;
     }
 
@@ -169,6 +176,23 @@ public sealed class CommittedContentPlayTests
         if (solved != TutorialBoards.Length)
         {
             yield return $"{solved} reactions completed of {TutorialBoards.Length}";
+        }
+    }
+
+    /// <summary>
+    /// The report of each board must carry the solutions the player gave: every solution of a touch
+    /// board (all are touched), one solution of a move board.
+    /// </summary>
+    private static IEnumerable<string> MoveLogFaults(MoveLogWatch moveLog)
+    {
+        foreach (var (board, plays) in moveLog.Boards)
+        {
+            var solutions = board.Solutions!.Select(solution => solution.Play).ToList();
+            var expected = board.Actions.All(action => action is ProtoTouchAction) ? solutions.Count : 1;
+            if (plays.Count != expected || plays.Except(solutions).Any())
+            {
+                yield return $"board {board.zhash} logged the plays [{string.Join(", ", plays)}] for the solutions [{string.Join(", ", solutions)}]";
+            }
         }
     }
 
