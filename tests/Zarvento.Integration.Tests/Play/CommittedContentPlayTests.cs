@@ -129,7 +129,7 @@ public sealed class CommittedContentPlayTests
             played.Faults.Add($"{moveLog.Boards.Count} boards ended of {boards.Count} played");
         }
 
-        played.Faults.AddRange(MoveLogFaults(moveLog));
+        played.Faults.AddRange(MoveLogFaults(moveLog, round));
         return played;
     }
 
@@ -180,16 +180,16 @@ public sealed class CommittedContentPlayTests
     }
 
     /// <summary>
-    /// The report of each board must carry the solutions the player gave: every solution of a touch
-    /// board (all are touched), one solution of a move board.
+    /// The report of each board must carry the solutions the player gave, in the order given: every
+    /// solution of a touch board (all are touched), the round's solution of a move board.
     /// </summary>
-    private static IEnumerable<string> MoveLogFaults(MoveLogWatch moveLog)
+    private static IEnumerable<string> MoveLogFaults(MoveLogWatch moveLog, int round)
     {
         foreach (var (board, plays) in moveLog.Boards)
         {
             var solutions = board.Solutions!.Select(solution => solution.Play).ToList();
-            var expected = board.Actions.All(action => action is ProtoTouchAction) ? solutions.Count : 1;
-            if (plays.Count != expected || plays.Except(solutions).Any())
+            var given = board.Actions.All(action => action is ProtoTouchAction) ? solutions : [solutions[round % solutions.Count]];
+            if (!plays.SequenceEqual(given))
             {
                 yield return $"board {board.zhash} logged the plays [{string.Join(", ", plays)}] for the solutions [{string.Join(", ", solutions)}]";
             }
