@@ -217,9 +217,6 @@ public sealed class GameObject
         return null;
     }
 
-    /// <summary>Calls the method of this name on every component that has one (see <see cref="Messages"/>).</summary>
-    public bool SendMessage(string methodName, object? argument = null) => Messages.Send(this, methodName, argument);
-
     /// <summary>Finds an active object by name, or by a path of names from a root ("Canvas/Panel/Button").</summary>
     public static GameObject? Find(string nameOrPath) => Engine.Current?.Find(nameOrPath);
 
