@@ -31,8 +31,6 @@ public sealed class Animator : Behaviour
         }
     }
 
-    public AnimatorState? CurrentState => _state;
-
     public string? CurrentStateName => _state?.Name;
 
     /// <summary>Raised whenever a state is entered, after the state's own callbacks.</summary>

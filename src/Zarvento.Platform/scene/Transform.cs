@@ -162,8 +162,6 @@ public sealed class Transform : Component
 
     public Vector3 InverseTransformPoint(Vector3 worldPoint) => Vector3.Transform(worldPoint, WorldToLocalMatrix);
 
-    public Vector3 TransformDirection(Vector3 localDirection) => Vector3.Transform(localDirection, Rotation);
-
     /// <summary>Turns by Euler angles about this object's own axes, or about the world axes.</summary>
     public void Rotate(Vector3 eulerDegrees, bool inWorldSpace = false)
     {

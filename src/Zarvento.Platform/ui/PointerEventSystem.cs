@@ -29,9 +29,6 @@ public sealed class PointerEventSystem
         _log = log;
     }
 
-    /// <summary>What the pointer is over, as of this frame.</summary>
-    public GameObject? Hovered => _hovered;
-
     /// <summary>True while the pointer is over an interface element that catches taps.</summary>
     public bool IsOverInterface { get; private set; }
 
