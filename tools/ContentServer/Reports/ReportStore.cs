@@ -38,9 +38,14 @@ public sealed class ReportStore
             try
             {
                 var stored = JsonSerializer.Deserialize<StoredReport>(line, WireJson.Options);
-                reports.Add(stored is { PlayerId: not null, DeviceIdentifier: not null, Report: not null }
-                    ? stored
-                    : throw new JsonException("the line lacks the player, the device or the report"));
+                if (stored is not { PlayerId: not null, DeviceIdentifier: not null, Report: not null })
+                {
+                    throw new JsonException("the line lacks the player, the device or the report");
+                }
+
+                reports.Add(ReportCheck.MissingMember(stored.Report) is { } missing
+                    ? throw new JsonException("the report lacks " + missing)
+                    : stored);
             }
             catch (JsonException error)
             {
