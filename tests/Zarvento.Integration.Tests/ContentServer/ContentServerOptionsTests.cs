@@ -31,4 +31,25 @@ public sealed class ContentServerOptionsTests
     {
         Assert.Throws<ArgumentException>(() => ContentServerOptions.Parse(args));
     }
+
+    [Theory]
+    [InlineData("/Zarvento", "/Zarvento")]
+    [InlineData("Zarvento", "/Zarvento")]
+    [InlineData("/Zarvento/", "/Zarvento")]
+    [InlineData("/", "")]
+    public void BasePathIsReadWithOneLeadingSlashAndNoTrailingOne(string given, string read)
+    {
+        Assert.Equal(read, ContentServerOptions.Parse(["--base-path", given]).BasePath);
+    }
+
+    [Fact]
+    public async Task ArgumentsThatAreNotTheServersOwnReachTheWebHost()
+    {
+        using var content = new FixtureContent();
+        var options = ContentServerOptions.Parse(["--environment", "Development", "--content", content.Directory]);
+
+        await using var app = ContentServerApp.Build(options with { MinimumLogLevel = Microsoft.Extensions.Logging.LogLevel.Warning });
+
+        Assert.Equal("Development", app.Environment.EnvironmentName);
+    }
 }
