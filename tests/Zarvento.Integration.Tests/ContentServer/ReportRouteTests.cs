@@ -27,6 +27,18 @@ public sealed class ReportRouteTests
         Assert.Equal(2, level.GetProperty("solutions")[1].GetProperty("misses").GetDecimal());
     }
 
+    [Fact]
+    public async Task ReportsFileInAFolderThatDoesNotExistYetReceivesTheReports()
+    {
+        using var content = new FixtureContent();
+        var reports = Path.Combine(content.Directory, "runs", "today", "reports.jsonl");
+        await using var server = await ServerUnderTest.StartAsync(content: content, reportsFile: reports);
+
+        await Reports.SendAsync(server, await server.LoginAsync(), Reports.Level(201, 2011, 1, (1.0, 0)));
+
+        Assert.Single(File.ReadAllLines(reports));
+    }
+
     [Theory]
     [InlineData("{\"levels\":[]}", "worldId")]
     [InlineData("{\"worldId\":201,\"levels\":[]}", "levels")]

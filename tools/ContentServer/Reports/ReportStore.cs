@@ -20,7 +20,14 @@ public sealed class ReportStore
     public ReportStore(string? path, ILogger logger)
     {
         this.path = path;
-        if (path is null || !File.Exists(path))
+        if (path is null)
+        {
+            return;
+        }
+
+        // A reports file in a folder that does not exist yet would refuse every report of the run.
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        if (!File.Exists(path))
         {
             return;
         }
