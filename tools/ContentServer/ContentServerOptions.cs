@@ -104,8 +104,11 @@ public sealed record ContentServerOptions
             : (arg, null);
     }
 
+    /// <summary>A token must expire within the clock's range, so a lifetime is held to a century.</summary>
+    private static readonly double MaxLifetimeSeconds = TimeSpan.FromDays(36525).TotalSeconds;
+
     private static double ParseSeconds(string name, string value) =>
-        double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && seconds >= 0
+        double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && seconds >= 0 && seconds <= MaxLifetimeSeconds
             ? seconds
-            : throw new ArgumentException($"{name} expects a number of seconds, got '{value}'");
+            : throw new ArgumentException($"{name} expects a number of seconds up to a century, got '{value}'");
 }

@@ -27,6 +27,7 @@ public sealed class ContentServerOptionsTests
     [InlineData("--content")]
     [InlineData("--token-lifetime", "-1")]
     [InlineData("--token-lifetime", "soon")]
+    [InlineData("--token-lifetime", "1e300")]
     public void SwitchesWithoutAUsableValueAreRefused(params string[] args)
     {
         Assert.Throws<ArgumentException>(() => ContentServerOptions.Parse(args));
