@@ -114,6 +114,7 @@ public sealed class GameObject
         }
         component.AttachTo(this);
         _components.Add(component);
+        component.Added();
         if (component is Behaviour behaviour)
         {
             Engine?.Lifecycle.ComponentAdded(behaviour);
