@@ -232,6 +232,12 @@ public sealed class LifecycleTests
 
         Assert.Same(button, _host.Engine.Find("Button:Play"));
         Assert.Same(button, _host.Engine.Find("Canvas/Panel/Button:Play"));
+        // A path need not start at a root unless it begins with '/'.
+        Assert.Same(button, _host.Engine.Find("Panel/Button:Play"));
+        Assert.Null(_host.Engine.Find("/Panel/Button:Play"));
+        Assert.Same(button, _host.Engine.Find("/Canvas/Panel/Button:Play"));
+        Assert.Null(_host.Engine.Find("/Button:Play"));
+        Assert.Same(canvas, _host.Engine.Find("/Canvas"));
 
         panel.SetActive(false);
         Assert.Null(_host.Engine.Find("Button:Play"));
