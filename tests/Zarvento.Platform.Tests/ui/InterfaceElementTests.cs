@@ -56,6 +56,7 @@ public sealed class InterfaceElementTests
         { "<size=150%>x</size>", ["x"], [30], "x" },
         { "<color=#FF0000>red</color>", ["red"], [20], "red" },
         { "<voffset=1em>up</voffset>", ["up"], [20], "up" },
+        { "<voffset=1.2em><align=\"center\"><size=130%><b>Tutorial</b></size></align></voffset>", ["Tutorial"], [26], "Tutorial" },
         { "5 < 6 and <i>x</i>", ["5 < 6 and <i>x</i>"], [20], "5 < 6 and <i>x</i>" },
         { "</b>stray", ["</b>stray"], [20], "</b>stray" },
     };
