@@ -1,1 +1,28 @@
-Console.WriteLine("Hello, World!");
+using Zarvento.Game;
+using Zarvento.Game.Assets;
+using Zarvento.Platform.Render;
+
+var (settings, error) = ProgramOptions.Parse(args);
+if (settings is null)
+{
+    Console.Error.WriteLine(error);
+    Console.Error.WriteLine(ProgramOptions.Usage);
+    return 2;
+}
+
+WindowHost host;
+try
+{
+    host = new WindowHost(settings);
+}
+catch (WindowUnavailableException failure)
+{
+    Console.Error.WriteLine(failure.Message);
+    return 1;
+}
+using (host)
+{
+    GameAssets.RegisterAll(host.Engine.Resources);
+    GameStart.LoadFirstScene(host.Engine);
+    return host.Run();
+}

@@ -31,19 +31,24 @@ public sealed record ContentServerOptions
 
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 
+    /// <summary>The arguments that are not the server's own, for the web host (such as "--environment").</summary>
+    public IReadOnlyList<string> HostArguments { get; init; } = [];
+
     /// <summary>
     /// Reads the server's own switches; every other argument is left to the web host
-    /// (so "--urls" works as it does for any ASP.NET Core program).
+    /// (so "--environment" works as it does for any ASP.NET Core program).
     /// </summary>
     public static ContentServerOptions Parse(IReadOnlyList<string> args)
     {
         var options = new ContentServerOptions();
         var faults = FaultSettings.None;
+        var hostArguments = new List<string>();
         for (var i = 0; i < args.Count; i++)
         {
             var (name, inlineValue) = SplitArgument(args[i]);
             if (!IsOwnSwitch(name))
             {
+                hostArguments.Add(args[i]);
                 continue;
             }
 
@@ -66,7 +71,7 @@ public sealed record ContentServerOptions
                 "--urls" => options with { Urls = value },
                 "--content" => options with { ContentDirectory = value },
                 "--reports" => options with { ReportsFile = value },
-                "--base-path" => options with { BasePath = value },
+                "--base-path" => options with { BasePath = NormalBasePath(value) },
                 "--token-lifetime" => options with { TokenLifetime = TimeSpan.FromSeconds(ParseSeconds(name, value)) },
                 "--app-version" => options with { CurrentAppVersion = value },
                 "--compatible-version" => options with { CompatibleAppVersion = value },
@@ -76,7 +81,14 @@ public sealed record ContentServerOptions
             };
         }
 
-        return options with { Faults = faults };
+        return options with { Faults = faults, HostArguments = hostArguments };
+    }
+
+    /// <summary>"Zarvento", "/Zarvento" and "/Zarvento/" name one prefix; the host takes it as "/Zarvento".</summary>
+    private static string NormalBasePath(string value)
+    {
+        var trimmed = value.Trim().Trim('/');
+        return trimmed.Length == 0 ? "" : "/" + trimmed;
     }
 
     private static bool IsOwnSwitch(string name) =>
@@ -92,8 +104,11 @@ public sealed record ContentServerOptions
             : (arg, null);
     }
 
+    /// <summary>A token must expire within the clock's range, so a lifetime is held to a century.</summary>
+    private static readonly double MaxLifetimeSeconds = TimeSpan.FromDays(36525).TotalSeconds;
+
     private static double ParseSeconds(string name, string value) =>
-        double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && seconds >= 0
+        double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && seconds >= 0 && seconds <= MaxLifetimeSeconds
             ? seconds
-            : throw new ArgumentException($"{name} expects a number of seconds, got '{value}'");
+            : throw new ArgumentException($"{name} expects a number of seconds up to a century, got '{value}'");
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.IO;
 using System.Runtime.InteropServices;
 
@@ -123,7 +124,8 @@ public sealed class FenParser
         }
         else
         {
-            Report(sideAt, side);
+            // Only the board's unexpected characters are reported on standard output.
+            Debug.WriteLine($"No side to move in '{fenString}' at {sideAt}");
             return -1;
         }
 

@@ -27,8 +27,30 @@ public sealed class ContentServerOptionsTests
     [InlineData("--content")]
     [InlineData("--token-lifetime", "-1")]
     [InlineData("--token-lifetime", "soon")]
+    [InlineData("--token-lifetime", "1e300")]
     public void SwitchesWithoutAUsableValueAreRefused(params string[] args)
     {
         Assert.Throws<ArgumentException>(() => ContentServerOptions.Parse(args));
+    }
+
+    [Theory]
+    [InlineData("/Zarvento", "/Zarvento")]
+    [InlineData("Zarvento", "/Zarvento")]
+    [InlineData("/Zarvento/", "/Zarvento")]
+    [InlineData("/", "")]
+    public void BasePathIsReadWithOneLeadingSlashAndNoTrailingOne(string given, string read)
+    {
+        Assert.Equal(read, ContentServerOptions.Parse(["--base-path", given]).BasePath);
+    }
+
+    [Fact]
+    public async Task ArgumentsThatAreNotTheServersOwnReachTheWebHost()
+    {
+        using var content = new FixtureContent();
+        var options = ContentServerOptions.Parse(["--environment", "Development", "--content", content.Directory]);
+
+        await using var app = ContentServerApp.Build(options with { MinimumLogLevel = Microsoft.Extensions.Logging.LogLevel.Warning });
+
+        Assert.Equal("Development", app.Environment.EnvironmentName);
     }
 }

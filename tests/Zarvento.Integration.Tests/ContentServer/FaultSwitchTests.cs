@@ -16,6 +16,7 @@ public sealed class FaultSwitchTests
     [InlineData("--fault-status=catalog=500,/world=404", "", "catalog?query=2", 500)]
     [InlineData("--fault-status=catalog=500,/world=404", "", "world?id=201", 404)]
     [InlineData("--fault-status", "/analysis=401", "analysis", 401)]
+    [InlineData("--fault-status", "/=503", "", 503)]
     public async Task StatusSwitchAnswersItsStatusOnItsRouteOnly(string name, string value, string path, int status)
     {
         await using var server = await StartWith(name, value);
@@ -52,6 +53,21 @@ public sealed class FaultSwitchTests
         Assert.Equal(FaultFilter.NotJsonBody, text);
         Assert.ThrowsAny<JsonException>(() => JsonDocument.Parse(text));
         Assert.Equal(HttpStatusCode.OK, (await server.SendAsync(HttpMethod.Get, "world?id=201", token)).StatusCode);
+    }
+
+    [Theory]
+    [InlineData(false, "world?id=201", HttpStatusCode.Unauthorized)]
+    [InlineData(true, "world?id=999", HttpStatusCode.NotFound)]
+    [InlineData(true, "world", HttpStatusCode.BadRequest)]
+    public async Task BadJsonSwitchLeavesRefusalsAsTheyAre(bool loggedIn, string path, HttpStatusCode refusal)
+    {
+        await using var server = await StartWith("--fault-bad-json", "/world");
+
+        var answer = await server.SendAsync(HttpMethod.Get, path, loggedIn ? await server.LoginAsync() : null);
+
+        Assert.Equal(refusal, answer.StatusCode);
+        using var body = JsonDocument.Parse(await answer.Content.ReadAsStringAsync());
+        Assert.Equal((int)refusal, body.RootElement.GetProperty("code").GetInt32());
     }
 
     [Fact]
@@ -103,6 +119,8 @@ public sealed class FaultSwitchTests
     [Theory]
     [InlineData("--fault-status", "/world")]
     [InlineData("--fault-status", "/world=five")]
+    [InlineData("--fault-status", "/world=99")]
+    [InlineData("--fault-status", "/world=600")]
     [InlineData("--fault-delay", "=10")]
     [InlineData("--fault-timestamp", "some")]
     [InlineData("--fault-bad-fen", "")]
@@ -131,6 +149,12 @@ public sealed class FaultSwitchTests
         Assert.Equal(HttpStatusCode.OK, (await server.SendAsync(HttpMethod.Get, "world?id=201", token)).StatusCode);
         Assert.Equal(FixtureContent.FirstBoard, (await Boards(server, token, 202))[0]);
         Assert.Equal(HttpStatusCode.BadRequest, (await server.Client.PutAsync("admin/faults", new StringContent("[", Encoding.UTF8, "application/json"))).StatusCode);
+        foreach (var unplayable in new[] { "{\"status\":{\"/world\":0}}", "{\"delayMs\":{\"/world\":-1}}" })
+        {
+            Assert.Equal(HttpStatusCode.BadRequest, (await server.Client.PutAsync("admin/faults", new StringContent(unplayable, Encoding.UTF8, "application/json"))).StatusCode);
+        }
+
+        Assert.Equal(HttpStatusCode.OK, (await server.SendAsync(HttpMethod.Get, "world?id=201", token)).StatusCode);
         await server.Client.PutAsync("admin/faults", new StringContent("{\"status\":null,\"badJson\":null,\"delayMs\":null}", Encoding.UTF8, "application/json"));
         Assert.Equal(HttpStatusCode.OK, (await server.SendAsync(HttpMethod.Get, "world?id=201", token)).StatusCode);
     }

@@ -27,11 +27,27 @@ public sealed class ReportRouteTests
         Assert.Equal(2, level.GetProperty("solutions")[1].GetProperty("misses").GetDecimal());
     }
 
+    [Fact]
+    public async Task ReportsFileInAFolderThatDoesNotExistYetReceivesTheReports()
+    {
+        using var content = new FixtureContent();
+        var reports = Path.Combine(content.Directory, "runs", "today", "reports.jsonl");
+        await using var server = await ServerUnderTest.StartAsync(content: content, reportsFile: reports);
+
+        await Reports.SendAsync(server, await server.LoginAsync(), Reports.Level(201, 2011, 1, (1.0, 0)));
+
+        Assert.Single(File.ReadAllLines(reports));
+    }
+
     [Theory]
     [InlineData("{\"levels\":[]}", "worldId")]
     [InlineData("{\"worldId\":201,\"levels\":[]}", "levels")]
-    [InlineData("{\"worldId\":201,\"levels\":[{\"levelId\":2011,\"totalBoards\":1,\"solvedBoards\":1}]}", "levels[0].solutions")]
-    [InlineData("{\"worldId\":201,\"levels\":[{\"levelId\":2011,\"totalBoards\":1,\"solvedBoards\":1,\"solutions\":[{\"zhash\":1.0,\"move\":\"[]\",\"score\":100.0,\"misses\":0.0}]}]}", "levels[0].solutions[0].time")]
+    [InlineData("{\"worldId\":201,\"levels\":[{\"levelId\":2011,\"tutorial\":false,\"timestamp\":\"2026-12-26 10:00:00\",\"totalBoards\":1,\"solvedBoards\":1}]}", "levels[0].solutions")]
+    [InlineData("{\"worldId\":201,\"levels\":[{\"levelId\":2011,\"tutorial\":false,\"timestamp\":\"2026-12-26 10:00:00\",\"totalBoards\":1,\"solvedBoards\":1,\"solutions\":[{\"zhash\":1.0,\"move\":\"[]\",\"score\":100.0,\"misses\":0.0}]}]}", "levels[0].solutions[0].time")]
+    [InlineData("{\"worldId\":201,\"levels\":[{\"levelId\":2011,\"timestamp\":\"2026-12-26 10:00:00\",\"totalBoards\":1,\"solvedBoards\":1,\"solutions\":[]}]}", "levels[0].tutorial")]
+    [InlineData("{\"worldId\":201,\"levels\":[{\"levelId\":2011,\"tutorial\":true,\"totalBoards\":1,\"solvedBoards\":1,\"solutions\":[]}]}", "levels[0].timestamp")]
+    [InlineData("{\"worldId\":201,\"levels\":[null]}", "levels[0]")]
+    [InlineData("{\"worldId\":201,\"levels\":[{\"levelId\":2011,\"tutorial\":false,\"timestamp\":\"2026-12-26 10:00:00\",\"totalBoards\":1,\"solvedBoards\":1,\"solutions\":[null]}]}", "levels[0].solutions[0]")]
     [InlineData("{\"worldId\":\"201\",\"levels\":[]}", "not a level report")]
     [InlineData("[1,2", "not a level report")]
     public async Task SolvedRefusesAnIncompleteReportAndStoresNothing(string body, string named)
@@ -120,13 +136,14 @@ public sealed class ReportRouteTests
         await Reports.SendAsync(server, token, Board(FixtureContent.FirstBoard, pawnTouched));
         await Reports.SendAsync(server, token, Board(null, pawnTouched));                       // a training board has no FEN
         await Reports.SendAsync(server, token, Board(FixtureContent.FirstBoard, "not json"));
+        await Reports.SendAsync(server, token, Board("FLIP(" + FixtureContent.FirstBoard + ")", "[{\"move\":\"Ke7\",\"play\":\"e8e7\"}]")); // played as Black: the log keeps the plays of the FEN inside
         await Reports.SendAsync(server, await server.LoginAsync("someone-else"), Board(FixtureContent.FirstBoard, knightTakes));
 
         using var analysis = JsonDocument.Parse(await (await server.SendAsync(HttpMethod.Get, "analysis", token)).Content.ReadAsStringAsync());
 
         var progress = analysis.RootElement.GetProperty("pieces").EnumerateArray()
             .ToDictionary(piece => piece.GetProperty("name").GetString()!, piece => piece.GetProperty("progress").GetInt64());
-        Assert.Equal(new Dictionary<string, long> { ["KING"] = 0, ["QUEEN"] = 0, ["BISHOP"] = 0, ["KNIGHT"] = 2, ["ROOK"] = 0, ["PAWN"] = 1 }, progress);
+        Assert.Equal(new Dictionary<string, long> { ["KING"] = 1, ["QUEEN"] = 0, ["BISHOP"] = 0, ["KNIGHT"] = 2, ["ROOK"] = 0, ["PAWN"] = 1 }, progress);
         Assert.True(analysis.RootElement.TryGetProperty("dev", out _));
     }
 
@@ -140,7 +157,13 @@ public sealed class ReportRouteTests
             await Reports.SendAsync(first, await first.LoginAsync("earlier"), Reports.Level(201, 2011, 1, (2.0, 0)));
         }
 
-        File.AppendAllText(reports, "{}\n{\"receivedAt\":");
+        string[] damaged =
+        [
+            "{}",
+            "{\"receivedAt\":\"2026-12-26T10:00:00+00:00\",\"playerId\":\"player-x\",\"deviceIdentifier\":\"d\",\"report\":{\"worldId\":201,\"levels\":[null]}}",
+            "{\"receivedAt\":",
+        ];
+        File.AppendAllText(reports, string.Join("\n", damaged));
         await using var second = await ServerUnderTest.StartAsync(content: content, reportsFile: reports);
 
         using var stats = JsonDocument.Parse(await (await second.SendAsync(HttpMethod.Get, "stats?level=2011&world=201&score=5", await second.LoginAsync("later"))).Content.ReadAsStringAsync());
@@ -148,8 +171,8 @@ public sealed class ReportRouteTests
         Assert.Equal(1, stats.RootElement.GetProperty("higherScorePlayers").GetInt64());
         await Reports.SendAsync(second, await second.LoginAsync("latest"), Reports.Level(201, 2011, 1, (1.0, 0)));
         var lines = File.ReadAllLines(reports);
-        Assert.Equal(["{}", "{\"receivedAt\":"], lines.Where(line => !line.Contains("\"report\"")));
-        Assert.Equal(4, lines.Length);
+        Assert.Equal(damaged, lines[1..^1]);
+        Assert.Equal(5, lines.Length);
     }
 
     private static object Board(string? fen, string move) => new

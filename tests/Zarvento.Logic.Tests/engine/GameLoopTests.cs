@@ -118,6 +118,24 @@ public class GameLoopTests : FreshEnvironment
     }
 
     [Theory]
+    [InlineData("EventProgrm::exec(BEGIN_ACTIVITY", 2)]
+    [InlineData("EventProgrm::exec(START_BOARD_PLAY", 1)]
+    public void A_program_run_that_fails_part_way_goes_on_at_the_next_handled_event(string failingLine, int occurrence)
+    {
+        Levels.PlayIn(Env, Levels.TouchLevel(2));
+        Env.logger = new BreakingLogger(Log, failingLine, occurrence);
+
+        Env.addNext(START_LEVEL);
+        clock.RunUntilIdle();
+        Env.addNext(TIMER);
+        clock.RunUntilIdle();
+
+        Assert.Equal(2, player.HandledTypes.Count(t => t == MARK_SOLUTION_TIME));
+        Assert.Contains(COMPLETE_LEVEL, player.HandledTypes);
+        Assert.Contains("logger broke", Assert.Single(Log.Errors));
+    }
+
+    [Theory]
     [InlineData("123456789", 123456789L, false)]
     [InlineData("-9223372036854775808", long.MinValue, false)]
     [InlineData("9223372036854775808", 0L, true)]
@@ -164,6 +182,33 @@ public class GameLoopTests : FreshEnvironment
         Assert.Equal(COMPLETE_LEVEL, player.HandledTypes.Last());
         Assert.DoesNotContain(GEMS_TO_REWARD, player.HandledTypes);
         Assert.Equal(300, Env.score);
+    }
+
+    [Theory]
+    [InlineData(true, "Alpha", true)]
+    [InlineData(false, "Training", true)]
+    [InlineData(false, "Alpha", false)]
+    public void The_last_board_awards_gems_only_with_a_catalog_or_in_training(bool catalogLoaded, string world, bool gems)
+    {
+        Levels.PlayIn(Env, Levels.TouchLevel(2));
+        Env.currentWorld!.name = world;
+        if (!catalogLoaded)
+        {
+            Env.catalog = null;
+        }
+
+        Env.addNext(START_LEVEL);
+        clock.RunUntilIdle();
+
+        var marks = player.Handled.OfType<MarkSolutionEvent>().Select(m => m.ProbRecord!.score);
+        Assert.Equal(new[] { 100, 200 }, marks);
+        var afterLastBoard = player.HandledTypes.SkipWhile(t => t != COMPLETE_BOARD).Skip(1).SkipWhile(t => t != COMPLETE_BOARD).Skip(1);
+        Assert.Equal(
+            gems ? new[] { GEMS_TO_REWARD, ANIMATE_SPAWN_GEM, COMPLETE_LEVEL } : new[] { NEW_BOARD, COMPLETE_LEVEL },
+            afterLastBoard);
+        var lastBoard = player.Handled.Last(e => e.eventType == COMPLETE_BOARD);
+        var next = player.Handled.Last(e => e.eventType == (gems ? COMPLETE_LEVEL : NEW_BOARD));
+        Assert.Equal(Env.postWinAnimationTime, next.Time - lastBoard.Time, 3);
     }
 
     [Theory]
@@ -328,6 +373,53 @@ public class GameLoopTests : FreshEnvironment
         Assert.Same(knight, Env.model.pieceAt(target));
         Assert.Null(Env.model.pieceAt(new BoardLoc(4, 3)));
         Assert.Same(moves.moves, Env.possibleMoves);
+    }
+
+    /// <summary>A logger that fails once, on the given occurrence of a line, as a host's logger might.</summary>
+    private sealed class BreakingLogger : ClientLogService
+    {
+        private readonly RecordingLogger inner;
+        private readonly string prefix;
+        private int remaining;
+
+        public BreakingLogger(RecordingLogger inner, string prefix, int occurrence)
+        {
+            this.inner = inner;
+            this.prefix = prefix;
+            remaining = occurrence;
+        }
+
+        public void Log(string message)
+        {
+            if (message.StartsWith(prefix, StringComparison.Ordinal) && --remaining == 0)
+            {
+                throw new IOException("logger broke");
+            }
+            inner.Log(message);
+        }
+
+        public void LogError(string message) => inner.LogError(message);
+    }
+
+    [Fact]
+    public void The_log_line_of_a_handled_event_names_the_next_event_the_activity_and_the_next_instruction()
+    {
+        var handled = new BaseEvent(1.5f, SLIDE, true) { ActivityId = 100 };
+        Env.timeline.Add(new BaseEvent(2.25f, PIECE_SHAKE, true));
+        var program = new EventProgram(Env);
+        program.Add(new BaseEvent(TIMER, true), 0f);
+        Env.am.eventProgram = program;
+
+        var full = Env.am.getDebugString(handled, 1.75f);
+        Env.timeline.Remove(out _);
+        Env.actm.Pop();
+        Env.am.eventProgram = null;
+        var bare = Env.am.getDebugString(handled, 1.75f);
+
+        Assert.Equal(
+            "Event SLIDE, Ev Time: 1.5, Act: 100, Ev Time: 1.5, Cur Time: 1.75(PIECE_SHAKE: 2.25), Act: 100 game, (PC: 0) TIMER, Ev Time: 0, Act: 0",
+            full);
+        Assert.Equal("Event SLIDE, Ev Time: 1.5, Act: 100, Ev Time: 1.5, Cur Time: 1.75, Act: None", bare);
     }
 
     private sealed class FailingListener : BoardListener

@@ -192,6 +192,80 @@ public class ReactionLogicTests : FreshEnvironment
     }
 
     [Fact]
+    public void A_completed_touch_logs_its_solution_and_pieces_then_empties_the_familys_lists()
+    {
+        var problem = Chess.Read(Board);
+        problem.Actions.Add(new ProtoTouchAction("Find:Threat", "f6", "a1", new InlineResponse200WorldSolutions("Rf6", "f6", "a1", PlayMode: "Find:Threat", Score: 1)));
+        problem.Actions.Add(new ProtoTouchAction("Find:Threat", "e4", "a1", new InlineResponse200WorldSolutions("Ne4", "e4", "a1", PlayMode: "Find:Threat", Score: 1)));
+        var logic = Logic(problem, "Find:Threat", 1, b => new ExpectPieceTouch(b.pieceAt(Chess.Sq("a1")), b.pieceAt(Chess.Sq("e4"))));
+        var partial = new List<string>();
+        logic.handlePiecePartialSuccess = (env, pm, loc, results) =>
+        {
+            partial.Add(pm!.getName() + " " + loc!.toAlgebraic());
+            results.Add(new BaseEvent(ANIMATE_PIECE_HIGHLIGHT, true));
+        };
+
+        var answer = logic.handle(Input("pick e4"));
+
+        Assert.Equal(new[] { ANIMATE_PIECE_HIGHLIGHT, SET_POSSIBLE_MOVES, COMPLETE_REACTION, PICK_GOAL }, answer.Select(e => e.eventType));
+        Assert.Equal(new[] { "White KNIGHT e4" }, partial);
+        var log = Env.pm.getCurrentMove();
+        Assert.Contains("\"move\": \"Ne4\"", log);
+        Assert.DoesNotContain("Rf6", log);
+        Assert.Contains("\"playpiece\": \"White KNIGHT\"", log);
+        Assert.Contains("\"contextpiece\": \"Black KING\"", log);
+        Assert.Empty(exercise.play);
+        Assert.Empty(exercise.context);
+        Assert.Contains("ReactionLogic:  calls partial piece touch success...: ", Log.Lines);
+        Assert.Contains("ReactionLogic.reactionComplete: adding successEvent:COMPLETE_REACTION", Log.Lines);
+    }
+
+    [Fact]
+    public void An_expected_square_is_completed_by_its_tap_once_and_cannot_be_expected_twice()
+    {
+        var logic = Logic("Find:Target", 2, _ => new ExpectSquareTouch(null, Chess.Sq("d5")), _ => new ExpectSquareTouch(null, Chess.Sq("c3")));
+        var tapped = new List<string>();
+        logic.handleSquarePartialSuccess = (env, loc, results) => tapped.Add(loc!.toAlgebraic());
+
+        var answers = new[] { "tap d5", "tap d5", "tap h8" }.Select(step => logic.handle(Input(step)).Count).ToList();
+
+        Assert.Equal(new[] { 0, 0, 0 }, answers);
+        Assert.Equal(new[] { "d5" }, tapped);
+        Assert.Equal((1, 1), (logic.CountCompleted(), logic.GetNumConfigs()));
+        Assert.Throws<ArgumentException>(() => logic.Add(new ExpectSquareTouch(null, Chess.Sq("c3"))));
+        Assert.Equal(new[] { COMPLETE_REACTION, PICK_GOAL }, logic.handle(Input("tap c3")).Select(e => e.eventType));
+    }
+
+    [Theory]
+    [InlineData("fail c3", "c3")]
+    [InlineData("fail", null)]
+    public void A_failed_drop_reaches_the_drag_miss_handler_only_when_it_names_a_square(string step, string? missed)
+    {
+        var logic = Logic("Take:Target", 1, b => new ExpectMove(null, b.pieceAt(Chess.Sq("e4")), Chess.Sq("d6")));
+        var misses = new List<string?>();
+        logic.handleDragMiss = (env, loc, results) => misses.Add(loc?.toAlgebraic());
+
+        logic.handle(Input("pick e4"));
+        logic.handle(Input(step));
+
+        Assert.Equal(missed is null ? Array.Empty<string?>() : new[] { missed }, misses);
+    }
+
+    [Theory]
+    [InlineData("drop d6")]
+    [InlineData("fail c3")]
+    public void A_drop_with_no_piece_selected_is_logged_and_judged_as_nothing(string step)
+    {
+        var logic = Logic("Take:Target", 1, b => new ExpectMove(null, b.pieceAt(Chess.Sq("e4")), Chess.Sq("d6")));
+        var drop = Input(step);
+        Log.Lines.Clear();
+
+        Assert.Empty(logic.handle(drop));
+        Assert.Equal(reaction_state_t.WAITING, logic.State);
+        Assert.Equal("Unexpected:  Drag event in WAITING state!" + drop, Assert.Single(Log.Lines));
+    }
+
+    [Fact]
     public void A_logic_with_nothing_to_complete_completes_on_the_first_event()
     {
         var logic = new ReactionLogic(Env, 0);

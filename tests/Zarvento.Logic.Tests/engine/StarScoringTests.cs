@@ -72,6 +72,16 @@ public class StarScoringTests : FreshEnvironment
     }
 
     [Fact]
+    public void The_bonus_settings_move_the_star_bounds_but_not_the_one_star_display_bound()
+    {
+        Env.highlightBonus = 2f;
+        Env.moveRequiredBonus = 3f;
+
+        Assert.Equal(160f, Env.TimeRequiredForStar(1, 10, "Take:Target", NoHint), 3);
+        Assert.Equal(86.4f, Env.MinScoreForOneStar(10, "Take:Target", NoHint), 3);
+    }
+
+    [Fact]
     public void Stars_follow_the_current_difficulty()
     {
         var easy = Env.StarsForScore(14f, 10, "Find:Target", Early);

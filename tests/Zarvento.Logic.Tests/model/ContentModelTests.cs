@@ -44,6 +44,19 @@ public class ContentModelTests : FreshEnvironment
     }
 
     [Fact]
+    public void A_removed_world_is_no_longer_found_and_its_id_can_come_back()
+    {
+        var first = Placeholder(11);
+        var catalog = new Catalog { first, Placeholder(12) };
+
+        Assert.True(catalog.Remove(first));
+
+        Assert.Throws<KeyNotFoundException>(() => catalog.getIndexFromID(11));
+        catalog.Add(Placeholder(11));
+        Assert.Equal((1, 3), (catalog.getIndexFromID(11), catalog[1].tempID));
+    }
+
+    [Fact]
     public void A_new_level_is_locked_unplayed_and_has_the_two_statistics()
     {
         var level = new BaseLevel(7, "Find:Target", new HintMode(HintTime.EARLY, 1f, 1f, 0));
@@ -66,6 +79,19 @@ public class ContentModelTests : FreshEnvironment
         Assert.False(level.isCompleted);
         Assert.Null(level.levStats[BaseLevel.PlayerStats].bestRun);
         Assert.Contains("Level Complete:  solved=4, pc=5", Log.Lines);
+    }
+
+    [Fact]
+    public void A_complete_play_without_a_star_completes_and_counts_but_leaves_the_lock()
+    {
+        var level = Levels.TouchLevel(2);
+
+        var slow = Play(level, 30f, 30f);
+
+        Assert.True(level.isLocked);
+        Assert.True(level.isCompleted);
+        Assert.All(level.levStats.Values, stats => Assert.Same(slow, stats.bestRun));
+        Assert.Contains("Level Complete: stars: 0, num stats updated: 2", Log.Lines);
     }
 
     [Fact]

@@ -52,7 +52,10 @@ public class FenParserTests
     [InlineData("4k3/8/8/8/8/8/8/4K3 'b")]
     [InlineData("4k3/8/8/8/8/8/8/4K3 'b' - -")]
     [InlineData("4k3/8/8/8/8/8/8/4K3 w - - '0 1")]
-    public void Missing_fields_fail_without_a_problem(string fen)
+    [InlineData("4k3/8/8/8/8/8/8/4K3  ")]
+    [InlineData("4k3/8/8/8/8/8/8/4K3 x - - 0 1")]
+    [InlineData("4k3/8/8/8/8/8/8/4K3 '' - - 0 1")]
+    public void Missing_or_unknown_fields_after_the_board_fail_quietly(string fen)
     {
         var diagnostics = new StringWriter();
 
@@ -64,8 +67,6 @@ public class FenParserTests
 
     [Theory]
     [InlineData("4k3/8/8/8/8/8/8/4K3. w - - 0 1", 19, '.')]
-    [InlineData("4k3/8/8/8/8/8/8/4K3 x - - 0 1", 20, 'x')]
-    [InlineData("4k3/8/8/8/8/8/8/4K3 '' - - 0 1", 21, ' ')]
     [InlineData("4k3/8/8/8/8/8/8/4K3/8 w - - 0 1", 19, '/')]
     [InlineData("4k3/8/8/8/8/8/8/4K3/K7 w - - 0 1", 19, '/')]
     [InlineData("4k4/8/8/8/8/8/8/4K3 w - - 0 1", 2, '4')]

@@ -12,7 +12,7 @@ public static class FaultArguments
         {
             case "--fault-status":
                 settings = settings with { Status = Merge(settings.Status, RoutePairs(name, value)) };
-                return true;
+                return settings.Problem() is { } problem ? throw new ArgumentException($"{name}: {problem}") : true;
             case "--fault-delay":
                 settings = settings with { DelayMs = Merge(settings.DelayMs, RoutePairs(name, value)) };
                 return true;

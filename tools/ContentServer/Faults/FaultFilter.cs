@@ -23,11 +23,14 @@ public sealed class FaultFilter(string route, FaultSwitch faults) : IEndpointFil
         }
 
         var result = await next(context);
-        if (settings.IsBadJson(route))
+        // A refusal stays a refusal: the broken body stands in for a successful answer only.
+        if (settings.IsBadJson(route) && !IsRefusal(result))
         {
             return Results.Bytes(Encoding.UTF8.GetBytes(NotJsonBody), "application/json");
         }
 
         return result;
     }
+
+    private static bool IsRefusal(object? result) => result is IStatusCodeHttpResult { StatusCode: >= 400 };
 }

@@ -36,6 +36,28 @@ public sealed record FaultSettings
         BadFenWorlds = BadFenWorlds ?? [],
     };
 
+    /// <summary>What makes these switches unplayable, such as a status no answer can carry; none when all are sound.</summary>
+    public string? Problem()
+    {
+        foreach (var (route, code) in Status)
+        {
+            if (code is < 200 or > 599)
+            {
+                return $"The status of {route} must lie from 200 to 599, got {code}";
+            }
+        }
+
+        foreach (var (route, ms) in DelayMs)
+        {
+            if (ms < 0)
+            {
+                return $"The delay of {route} must not be negative, got {ms}";
+            }
+        }
+
+        return null;
+    }
+
     public int? StatusFor(string route) => Status.TryGetValue(route, out var code) ? code : null;
 
     public bool IsBadJson(string route) => BadJson.Contains(route);

@@ -41,7 +41,7 @@ public static class PieceAnalysis
             return null;
         }
 
-        return FenBoard.PieceAt(fen, play[0] - 'a', play[1] - '1') switch
+        return FenBoard.PieceAt(UnflippedFen(fen), play[0] - 'a', play[1] - '1') switch
         {
             'k' => "KING",
             'q' => "QUEEN",
@@ -51,6 +51,21 @@ public static class PieceAnalysis
             'p' => "PAWN",
             _ => null,
         };
+    }
+
+    /// <summary>
+    /// A board played from the other side is reported as "FLIP(" + its FEN + ")", while its move log keeps the
+    /// plays of the FEN inside, so the FEN inside is the one to read.
+    /// </summary>
+    private static string UnflippedFen(string fen)
+    {
+        const string flipped = "FLIP(";
+        while (fen.StartsWith(flipped, StringComparison.Ordinal) && fen.EndsWith(')'))
+        {
+            fen = fen[flipped.Length..^1];
+        }
+
+        return fen;
     }
 
     /// <summary>The "play" of the first entry of a move log; none when the log is not the expected JSON array.</summary>

@@ -20,7 +20,14 @@ public sealed class ReportStore
     public ReportStore(string? path, ILogger logger)
     {
         this.path = path;
-        if (path is null || !File.Exists(path))
+        if (path is null)
+        {
+            return;
+        }
+
+        // A reports file in a folder that does not exist yet would refuse every report of the run.
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        if (!File.Exists(path))
         {
             return;
         }
@@ -38,9 +45,14 @@ public sealed class ReportStore
             try
             {
                 var stored = JsonSerializer.Deserialize<StoredReport>(line, WireJson.Options);
-                reports.Add(stored is { PlayerId: not null, DeviceIdentifier: not null, Report: not null }
-                    ? stored
-                    : throw new JsonException("the line lacks the player, the device or the report"));
+                if (stored is not { PlayerId: not null, DeviceIdentifier: not null, Report: not null })
+                {
+                    throw new JsonException("the line lacks the player, the device or the report");
+                }
+
+                reports.Add(ReportCheck.MissingMember(stored.Report) is { } missing
+                    ? throw new JsonException("the report lacks " + missing)
+                    : stored);
             }
             catch (JsonException error)
             {

@@ -11,7 +11,8 @@ public static class AccountRoutes
 
     public static void Map(IEndpointRouteBuilder routes, ServerState state)
     {
-        routes.MapGet("/", () => Results.Content(ProbePage, "text/html"));
+        routes.MapGet(RouteNames.Probe, () => Results.Content(ProbePage, "text/html"))
+            .AddEndpointFilter(new FaultFilter(RouteNames.Probe, state.Faults));
 
         routes.MapGet(RouteNames.Health, () => Answers.Json(new { status = "ok" }))
             .AddEndpointFilter(new FaultFilter(RouteNames.Health, state.Faults));

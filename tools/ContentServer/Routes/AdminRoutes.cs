@@ -29,7 +29,13 @@ public static class AdminRoutes
                 return Answers.Error(StatusCodes.Status400BadRequest, "Not a set of fault switches: " + error.Message);
             }
 
-            state.Faults.Replace(settings?.Completed() ?? FaultSettings.None);
+            var completed = settings?.Completed() ?? FaultSettings.None;
+            if (completed.Problem() is { } problem)
+            {
+                return Answers.Error(StatusCodes.Status400BadRequest, problem);
+            }
+
+            state.Faults.Replace(completed);
             return Answers.Json(state.Faults.Current);
         });
 

@@ -34,7 +34,7 @@ public static class ReportRoutes
                 return Answers.Error(StatusCodes.Status400BadRequest, "The report is not a level report: " + error.Message);
             }
 
-            if (MissingMember(report) is { } missing)
+            if (ReportCheck.MissingMember(report) is { } missing)
             {
                 return Answers.Error(StatusCodes.Status400BadRequest, "The report lacks " + missing);
             }
@@ -64,51 +64,6 @@ public static class ReportRoutes
                 ? Answers.Json(PieceAnalysis.For(state.Reports.Snapshot(), grant.PlayerId))
                 : Answers.Unauthorized())
             .AddEndpointFilter(new FaultFilter(RouteNames.Analysis, state.Faults));
-    }
-
-    /// <summary>The first required member a report lacks, by its JSON path; none for a complete report.</summary>
-    public static string? MissingMember(LevelReport? report)
-    {
-        if (report?.WorldId is null)
-        {
-            return "worldId";
-        }
-
-        if (report.Levels is not { Count: > 0 } levels)
-        {
-            return "levels";
-        }
-
-        for (var i = 0; i < levels.Count; i++)
-        {
-            var level = levels[i];
-            var missing = level.LevelId is null ? "levelId"
-                : level.TotalBoards is null ? "totalBoards"
-                : level.SolvedBoards is null ? "solvedBoards"
-                : level.Solutions is null ? "solutions"
-                : null;
-            if (missing is not null)
-            {
-                return $"levels[{i}].{missing}";
-            }
-
-            for (var j = 0; j < level.Solutions!.Count; j++)
-            {
-                var board = level.Solutions[j];
-                var boardMissing = board.Zhash is null ? "zhash"
-                    : board.Move is null ? "move"
-                    : board.Score is null ? "score"
-                    : board.Time is null ? "time"
-                    : board.Misses is null ? "misses"
-                    : null;
-                if (boardMissing is not null)
-                {
-                    return $"levels[{i}].solutions[{j}].{boardMissing}";
-                }
-            }
-        }
-
-        return null;
     }
 
     private static bool TryReadWhole(HttpRequest request, string name, out long value) =>

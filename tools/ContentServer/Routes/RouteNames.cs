@@ -3,6 +3,7 @@ namespace Zarvento.ContentServer.Routes;
 /// <summary>The server's operations by path; the fault switches name routes the same way.</summary>
 public static class RouteNames
 {
+    public const string Probe = "/";
     public const string App = "/app";
     public const string Login = "/login";
     public const string Catalog = "/catalog";

@@ -12,6 +12,10 @@ public partial class ClientEnv
 
     private static readonly string[] MultiTargetModes = { "Find:MultiThreats", "Find:MultiTargets" };
 
+    // The score display keeps its own fixed bonuses: changing the bonus settings moves the stars, not this bound.
+    private const float DisplayNoHintBonus = 1.3f;
+    private const float DisplayMoveBonus = 1.4f;
+
     /// <summary>The solving time plus half a second per miss; lower is better.</summary>
     public float Score(float time, int misses) => time + (float)(misses * 0.5);
 
@@ -79,10 +83,10 @@ public partial class ClientEnv
     public float MinScoreForOneStar(int probs, string? probType, HintMode? hintMode)
     {
         EnsureScoreData();
-        var bonus = IsWithoutHints(hintMode) ? highlightBonus : 1.0f;
+        var bonus = IsWithoutHints(hintMode) ? DisplayNoHintBonus : 1.0f;
         if (probType == "Evade:Threat" || probType == "Take:Target")
         {
-            bonus += moveRequiredBonus;
+            bonus += DisplayMoveBonus;
         }
         return probs * bonus * CurrentRow()[OneStarColumn];
     }

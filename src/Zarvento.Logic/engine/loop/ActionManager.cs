@@ -90,7 +90,7 @@ public class ActionManager
         env.logger.Log("Continuing execution, rm " + (rm is null ? "is" : "not") + " null");
         try
         {
-            executing = eventProgram.ContinueExecution();
+            ResumeProgram(eventProgram);
         }
         catch (Exception ex)
         {
@@ -333,12 +333,12 @@ public class ActionManager
                 LastResult = game_event_t.COMPLETE_REACTION;
                 ClearReactionManager();
                 env.logger.Log("COMPLETE_REACTION: finished cancelling activities");
-                executing = eventProgram?.ContinueExecution();
+                ResumeProgram(eventProgram);
                 break;
             case game_event_t.TIMEOUT_REACTION:
                 LastResult = game_event_t.TIMEOUT_REACTION;
                 ClearReactionManager();
-                executing = eventProgram?.ContinueExecution();
+                ResumeProgram(eventProgram);
                 break;
             case game_event_t.IF_MISSES:
                 if (ev is IfMissesEvent ifMisses && env.numMisses > ifMisses.misses)
@@ -403,11 +403,21 @@ public class ActionManager
         {
             env.AddListener(eventProgram);
             env.logger.Log("New Event Program in place: " + eventProgram);
-            executing = eventProgram.ContinueExecution();
+            ResumeProgram(eventProgram);
         }
         env.pm.clearMove();
         env.pm.clearContext();
         env.pm.clearPlay();
+    }
+
+    /// <summary>
+    /// Runs the program on to its next stop. Nothing is held while it runs, so a run that fails part-way
+    /// leaves no stale held event behind and the next handled event resumes the program.
+    /// </summary>
+    private void ResumeProgram(EventProgram? program)
+    {
+        executing = null;
+        executing = program?.ContinueExecution();
     }
 
     private void AbandonLevel(string eventName)

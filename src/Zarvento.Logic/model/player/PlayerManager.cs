@@ -14,8 +14,6 @@ public class PlayerManager
     private const int HistoryCapacity = 100;
     private const int GoodBoardsForOneGem = 3;
 
-    private static readonly JsonSerializerOptions IndentedJson = new JsonSerializerOptions { WriteIndented = true, IndentSize = 2 };
-
     private ClientEnv? env;
     private JsonArray currenMoves = new JsonArray();
     private LevelRecord? clr;
@@ -59,7 +57,7 @@ public class PlayerManager
             return;
         }
         clr = new LevelRecord { WorldID = lev.worldID };
-        clr.StartPlay(lev.id.ToString());
+        clr.StartPlay(lev.id.ToString(System.Globalization.CultureInfo.InvariantCulture));
         lev.StartPlay();
         current = lev;
     }
@@ -152,13 +150,14 @@ public class PlayerManager
             Env.logger.LogError("addMove: solution is not an object: " + solution);
             return;
         }
-        entry["time"] = Env.elapsed;
+        // Parsed from its own text so the clock goes out as the server's other numbers do, with a decimal point.
+        entry["time"] = JsonNode.Parse(DecimalPointConverters.FloatText(Env.elapsed));
         entry["playpiece"] = string.Join(",", play ?? new List<string>());
         entry["contextpiece"] = string.Join(",", context ?? new List<string>());
         currenMoves.Add(entry);
     }
 
-    public string getCurrentMove() => currenMoves.ToJsonString(IndentedJson);
+    public string getCurrentMove() => currenMoves.ToJsonString(MessageJson.Indented);
 
     public void clearMove()
     {

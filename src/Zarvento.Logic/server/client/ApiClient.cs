@@ -128,7 +128,7 @@ public partial class ApiClient
         {
             return MessageJson.Read(response.Content, type);
         }
-        catch (Exception error) when (error is JsonException or NotSupportedException)
+        catch (Exception error) when (error is JsonException or NotSupportedException or InvalidOperationException)
         {
             throw new ApiException(500, error.Message);
         }
@@ -146,7 +146,7 @@ public partial class ApiClient
         {
             return MessageJson.ToCompactJson(obj);
         }
-        catch (Exception error) when (error is JsonException or NotSupportedException or ArgumentException)
+        catch (Exception error) when (error is JsonException or NotSupportedException or ArgumentException or InvalidOperationException)
         {
             throw new ApiException(500, error.Message);
         }

@@ -63,6 +63,12 @@ public sealed class HttpTransport
     /// <summary>Sends the request and waits for its answer; a transport failure gives status 0 and its error text.</summary>
     public ServerAnswer Send(ServerRequest request, int timeoutMilliseconds, string? userAgent)
     {
+        string? brokenHeader = HeaderWithLineBreak(request, userAgent);
+        if (brokenHeader is not null)
+        {
+            return ServerAnswer.NoAnswer($"The header {brokenHeader} holds a line break; the request was not sent.");
+        }
+
         using var message = new HttpRequestMessage(request.Method, AddressOf(request));
         message.Content = ContentOf(request);
         foreach (var header in request.Headers)
@@ -101,6 +107,25 @@ public sealed class HttpTransport
             return ServerAnswer.NoAnswer(error.Message);
         }
     }
+
+    /// <summary>
+    /// A line break in a header value would end the header and start one of the value's own choosing,
+    /// so a token or device identifier that holds one is never sent.
+    /// </summary>
+    private static string? HeaderWithLineBreak(ServerRequest request, string? userAgent)
+    {
+        foreach (var header in request.Headers)
+        {
+            if (HasLineBreak(header.Value))
+            {
+                return header.Key;
+            }
+        }
+
+        return userAgent is not null && HasLineBreak(userAgent) ? "User-Agent" : null;
+    }
+
+    private static bool HasLineBreak(string value) => value.AsSpan().IndexOfAny('\r', '\n') >= 0;
 
     private static HttpContent? ContentOf(ServerRequest request)
     {
@@ -166,8 +191,9 @@ public sealed class HttpTransport
             {
                 encoding = Encoding.GetEncoding(charset);
             }
-            catch (ArgumentException)
+            catch (Exception unknown) when (unknown is ArgumentException or NotSupportedException)
             {
+                // An answer did come: a character set this platform lacks is read as UTF-8.
                 encoding = Encoding.UTF8;
             }
         }

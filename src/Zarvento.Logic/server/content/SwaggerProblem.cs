@@ -139,17 +139,16 @@ public class SwaggerProblem
 
     private static ProtoAction? ExpectedAction(string playMode, InlineResponse200WorldSolutions solution)
     {
+        var touch = Array.IndexOf(TouchModes, playMode) >= 0;
+        if (!touch && Array.IndexOf(MoveModes, playMode) < 0)
+        {
+            return null;
+        }
         var play = solution.Play ?? throw new FormatException("the solution has no play");
         var context = solution.Context ?? string.Empty;
-        if (Array.IndexOf(TouchModes, playMode) >= 0)
-        {
-            return new ProtoTouchAction(playMode, play, context, solution);
-        }
-        if (Array.IndexOf(MoveModes, playMode) >= 0)
-        {
-            return new ProtoMoveAction(playMode, play, context, solution);
-        }
-        return null;
+        return touch
+            ? new ProtoTouchAction(playMode, play, context, solution)
+            : new ProtoMoveAction(playMode, play, context, solution);
     }
 
     /// <summary>Forgets the single converter, as a fresh process would have none. The program never calls this.</summary>

@@ -96,6 +96,22 @@ public class PlayerManagerTests : FreshEnvironment
         Assert.Equal("[]", Env.pm.getCurrentMove());
     }
 
+    [Theory]
+    [InlineData(2f, "2.0")]
+    [InlineData(1.5f, "1.5")]
+    [InlineData(0f, "0.0")]
+    public void A_logged_answer_keeps_the_solution_text_and_adds_the_clock_with_a_decimal_point_and_the_pieces(float clock, string time)
+    {
+        Env.elapsed = clock;
+
+        Env.pm.addMove("{\"move\":\"Qh5+\",\"play\":\"d1h5\",\"score\":1.0}", new List<string> { "White QUEEN", "White KNIGHT" }, new List<string> { "Black KING" });
+
+        Assert.Equal(
+            "[\n  {\n    \"move\": \"Qh5+\",\n    \"play\": \"d1h5\",\n    \"score\": 1.0,\n    \"time\": " + time + ",\n"
+            + "    \"playpiece\": \"White QUEEN,White KNIGHT\",\n    \"contextpiece\": \"Black KING\"\n  }\n]",
+            Env.pm.getCurrentMove());
+    }
+
     [Fact]
     public void The_client_keeps_the_first_base_url_and_login_without_one_does_nothing()
     {

@@ -63,6 +63,27 @@ public class ErrorRuleTests
         Assert.Equal("Error calling App: " + transportText, error.Message);
     }
 
+    public static TheoryData<string, Action<DefaultApi>, string> HeadersWithLineBreaks => new()
+    {
+        { "token with CR LF", api => api.GameAnalysis("tok\r\nX-Injected: 1"), "Error calling GameAnalysis: The header Authorization holds a line break; the request was not sent." },
+        { "token with LF", api => api.FetchCatalog("tok\nX-Injected: 1", "2"), "Error calling FetchCatalog: The header Authorization holds a line break; the request was not sent." },
+        { "device identifier with CR", api => api.Solved(new Solutions(1, []), "tok", "dev\rX-Injected: 1"), "Error calling Solved: The header DeviceIdentifier holds a line break; the request was not sent." },
+    };
+
+    [Theory]
+    [MemberData(nameof(HeadersWithLineBreaks))]
+    public async Task HeaderValueWithLineBreakIsNotSent(string name, Action<DefaultApi> call, string message)
+    {
+        Assert.NotNull(name);
+        await using var server = LoopbackServer.Answering(200, "{}");
+
+        var error = Assert.Throws<ApiException>(() => call(new DefaultApi(server.BaseUrl)));
+
+        Assert.Equal(0, error.ErrorCode);
+        Assert.Equal(message, error.Message);
+        Assert.Empty(server.Requests);
+    }
+
     [Fact]
     public async Task TimeOutGivesCodeZero()
     {

@@ -87,6 +87,21 @@ public class OperationRequestTests
         Assert.Null(world.Highlight);
     }
 
+    [Theory]
+    [InlineData("application/json")]
+    [InlineData("application/json; charset=utf-8")]
+    [InlineData("application/json; charset=utf-7")]
+    [InlineData("application/json; charset=x-no-such-set")]
+    public async Task AnswerInAnyCharacterSetIsStillAnAnswer(string contentType)
+    {
+        await using var server = LoopbackServer.Answering(404, "{\"msg\":\"gone\"}", contentType);
+
+        var error = Assert.Throws<ApiException>(() => new DefaultApi(server.BaseUrl).App());
+
+        Assert.Equal(404, error.ErrorCode);
+        Assert.Equal("{\"msg\":\"gone\"}", error.ErrorContent);
+    }
+
     public static TheoryData<Action<DefaultApi>, string> MissingParameters => new()
     {
         { api => api.FetchCatalog(null, "2"), "Missing required parameter 'authorization' when calling DefaultApi->FetchCatalog" },

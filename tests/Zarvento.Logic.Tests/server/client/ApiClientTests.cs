@@ -1,4 +1,5 @@
 using System.Text;
+using System.Text.Json.Serialization;
 using IO.Swagger.Client;
 
 namespace Zarvento.Logic.Tests.server.client;
@@ -115,13 +116,35 @@ public class ApiClientTests
         Assert.Equal(500, Assert.Throws<ApiException>(() => client.Deserialize(Answer("{\"id\":\"four\"}"), typeof(IO.Swagger.Model.InlineResponse200Catalog))).ErrorCode);
     }
 
-    [Fact]
-    public void BodyThatCannotBeWrittenIsAnError()
+    /// <summary>Two members under one JSON name: the JSON writer and reader refuse the class itself.</summary>
+    private sealed class ClashingNames
     {
-        var solution = new IO.Swagger.Model.InlineResponse200WorldSolutions("m", "p", "c", Score: float.PositiveInfinity);
+        [JsonPropertyName("a")]
+        public int First { get; set; }
 
+        [JsonPropertyName("a")]
+        public int Second { get; set; }
+    }
+
+    public static TheoryData<string, object> UnwritableBodies => new()
+    {
+        { "number without JSON form", new IO.Swagger.Model.InlineResponse200WorldSolutions("m", "p", "c", Score: float.PositiveInfinity) },
+        { "members under one name", new ClashingNames() },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnwritableBodies))]
+    public void BodyThatCannotBeWrittenIsAnError(string name, object body)
+    {
+        Assert.NotNull(name);
         Assert.Null(client.Serialize(null));
-        Assert.Equal(500, Assert.Throws<ApiException>(() => client.Serialize(solution)).ErrorCode);
+        Assert.Equal(500, Assert.Throws<ApiException>(() => client.Serialize(body)).ErrorCode);
+    }
+
+    [Fact]
+    public void AnswerThatCannotBeReadIntoItsTypeIsAnError()
+    {
+        Assert.Equal(500, Assert.Throws<ApiException>(() => client.Deserialize(Answer("{\"a\":1}"), typeof(ClashingNames))).ErrorCode);
     }
 
     [Fact]

@@ -73,6 +73,47 @@ public sealed class CatalogLoaderTests : FreshEnvironment, IDisposable
         Assert.False(File.Exists(Path.Combine(folder, "catalogEasy.json")));
     }
 
+    [Theory]
+    [InlineData(false, "t1", "201:t1", true)]
+    [InlineData(true, "t1", null, true)]
+    [InlineData(true, "t1", "damaged", true)]
+    [InlineData(true, "t1", "202:t1", true)]
+    [InlineData(true, "t1", "201:t1", false)]
+    [InlineData(true, "t1", "201:t2", true)]
+    [InlineData(true, "t1", "201:T1", true)]
+    [InlineData(true, null, "201:", false)]
+    [InlineData(true, "t1", "201:", true)]
+    public async Task A_world_is_fetched_unless_its_file_exists_and_both_catalogs_list_it_with_the_same_timestamp(
+        bool worldFile, string? timestamp, string? cachedEntry, bool download)
+    {
+        var inUse = "{\"id\":2,\"worlds\":[{\"id\":201," + Timestamp(timestamp) + "\"playMode\":\"Find:Target\",\"quadrant\":1}]}";
+        await using var server = LoopbackServer.Answering(200, inUse);
+        if (cachedEntry == "damaged")
+        {
+            File.WriteAllText(Path.Combine(folder, "catalogEasy.json"), "{\"id\":2,\"worlds\":[{\"id\"");
+        }
+        else if (cachedEntry is not null)
+        {
+            var parts = cachedEntry.Split(':');
+            File.WriteAllText(Path.Combine(folder, "catalogEasy.json"),
+                "{\"id\":2,\"worlds\":[{\"id\":" + parts[0] + "," + Timestamp(parts[1] == "" ? null : parts[1]) + "\"quadrant\":1}]}");
+        }
+        if (worldFile)
+        {
+            File.WriteAllText(Path.Combine(folder, "201.json"), "{}");
+        }
+        Env.isOnline = true;
+        Env.pm.authToken = new IO.Swagger.Model.PlayerToken("", "token", 1);
+        var loader = new JsonCatalogGenerator(Env);
+
+        loader.ParseEmptyCatalogAPI(server.BaseUrl, new CacheFolder(folder), "catalogEasy", 2, false);
+
+        Assert.Equal(download, loader.shouldDownloadWorld(201));
+        Assert.Contains("shouldDownloadWorld: 201", Log.Lines);
+    }
+
+    private static string Timestamp(string? value) => value is null ? "" : "\"timestamp\":\"" + value + "\",";
+
     void IDisposable.Dispose()
     {
         Dispose();

@@ -75,6 +75,18 @@ public sealed class SwaggerProblemTests : FreshEnvironment, IDisposable
     }
 
     [Fact]
+    public void A_play_mode_that_expects_neither_touches_nor_moves_gives_a_board_without_answers()
+    {
+        var noPlay = "{\"move\":\"m\",\"context\":\"e4\",\"playMode\":\"Find:Nothing\",\"score\":1}";
+
+        var problem = converter.CreateFrom("find:target", Problem(Solution("d5") + "," + noPlay))!;
+
+        Assert.Empty(problem.Actions);
+        Assert.Equal(2, problem.Solutions!.Count);
+        Assert.Equal("12345", problem.zhash);
+    }
+
+    [Fact]
     public void Three_solutions_give_three_answers_in_their_order()
     {
         var problem = converter.CreateFrom("Find:MultiTargets", Problem(Solution("d5") + "," + Solution("e8") + "," + Solution("e1")))!;

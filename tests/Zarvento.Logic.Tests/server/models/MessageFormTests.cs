@@ -51,7 +51,7 @@ public class MessageFormTests
             + "\"playMode\":\"Training\",\"bestTime\":5.0}"
         },
         {
-            "float needing nine digits, decimal scale kept",
+            "decimal keeps its scale",
             new InlineResponse400(Code: 1.50m, Msg: null),
             "{\n  \"code\": 1.50\n}",
             "{\"code\":1.50}"

@@ -1,0 +1,15 @@
+using Zarvento.Platform.Services;
+
+namespace Zarvento.Game.Assets;
+
+/// <summary>Registers every asset the game makes in code under the path its scenes load it by.</summary>
+public static class GameAssets
+{
+    public static void RegisterAll(ResourceRegistry resources)
+    {
+        BoardAssets.Register(resources);
+        ChessSetAssets.Register(resources);
+        EffectAssets.Register(resources);
+        foreach (var (name, recipe) in BoardSounds.Recipes) resources.Register(BoardSounds.Folder + name, recipe);
+    }
+}

@@ -1,0 +1,151 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using Zarvento.Platform.Audio;
+using Zarvento.Platform.Input;
+using Zarvento.Platform.Scenes;
+
+namespace Zarvento.Platform.Render;
+
+/// <summary>
+/// The frame loop's backend in a desktop window: Raylib's clock, mouse and keys, and drawing.
+/// Opening it opens the window and the sound device (silent when there is none).
+/// </summary>
+public sealed class WindowBackend : IFrameBackend, IDisposable
+{
+    /// <summary>A frame longer than this (a stall, a breakpoint) counts as this long, so the game does not leap.</summary>
+    public const float MaxFrameSeconds = 1f / 3f;
+
+    private static readonly (KeyboardKey Raylib, Key Ours)[] KeyMap = BuildKeyMap();
+
+    private readonly WindowSettings _settings;
+    private readonly Engine _engine;
+    private readonly SceneRenderer _renderer;
+    private readonly IAudioOutput _audio;
+    private long _frameStart;
+    private long _previousFrameClock;
+    private long _tickStart;
+    private int _framesDrawn;
+
+    public WindowBackend(Engine engine, WindowSettings settings)
+    {
+        _engine = engine;
+        _settings = settings;
+        // Raylib goes on after the desktop refuses a window and then crashes; ask first.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            throw new WindowUnavailableException("The game's window could not be opened: no display was found (neither DISPLAY nor WAYLAND_DISPLAY is set).");
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (settings.VSync) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
+        if (!Raylib.IsWindowReady())
+            throw new WindowUnavailableException("The game's window could not be opened: the display refused it.");
+        // Escape is the game's back key, not a way out of the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (settings.TargetFps > 0) Raylib.SetTargetFPS(settings.TargetFps);
+        _renderer = new SceneRenderer(engine.Log.Warning);
+        if (!_renderer.ShaderReady) engine.Log.Warning("The surface shader did not compile; drawing with Raylib's plain shader.");
+        _audio = (IAudioOutput?)RaylibAudioOutput.TryOpen(engine.Log.Warning) ?? new SilentAudioOutput();
+        AudioSystem.For(engine).Output = _audio;
+        engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        _frameStart = Stopwatch.GetTimestamp();
+    }
+
+    public bool QuitRequested => Raylib.WindowShouldClose() || (_settings.FrameLimit is { } limit && _framesDrawn >= limit);
+
+    public FrameTimes Times { get; } = new();
+
+    /// <summary>True when the picture of the last frame was asked for and could not be written.</summary>
+    public bool ScreenshotFailed { get; private set; }
+
+    /// <summary>The time from the start of the previous frame to the start of this one, the wait for the screen included.</summary>
+    public float NextFrameSeconds()
+    {
+        var now = Stopwatch.GetTimestamp();
+        var seconds = _previousFrameClock == 0 ? 1f / 60f : (float)Stopwatch.GetElapsedTime(_previousFrameClock, now).TotalSeconds;
+        _previousFrameClock = now;
+        return Math.Min(seconds, MaxFrameSeconds);
+    }
+
+    public void FeedInput(Engine engine)
+    {
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        if (width > 0 && height > 0 && (width != engine.Screen.Width || height != engine.Screen.Height)) engine.Screen.Resize(width, height);
+        // A minimised window is the desktop's way of sending the app to the background.
+        engine.SetApplicationPaused(Raylib.IsWindowMinimized());
+        var mouse = Raylib.GetMousePosition();
+        // Raylib counts from the top; the platform's screen from the bottom.
+        engine.Input.FeedPointerPosition(new Vector2(mouse.X, height - mouse.Y));
+        for (var button = 0; button < InputState.ButtonCount; button++)
+        {
+            if (Raylib.IsMouseButtonPressed((MouseButton)button)) engine.Input.FeedButton(button, true);
+            if (Raylib.IsMouseButtonReleased((MouseButton)button)) engine.Input.FeedButton(button, false);
+        }
+        foreach (var (raylibKey, key) in KeyMap)
+        {
+            if (Raylib.IsKeyPressed(raylibKey)) engine.Input.FeedKey(key, true);
+            if (Raylib.IsKeyReleased(raylibKey)) engine.Input.FeedKey(key, false);
+        }
+        var wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0) engine.Input.FeedScroll(wheel);
+        _tickStart = Stopwatch.GetTimestamp();
+    }
+
+    public void Draw(Engine engine)
+    {
+        var drawStart = Stopwatch.GetTimestamp();
+        Raylib.BeginDrawing();
+        _renderer.Draw(engine);
+        Rlgl.DrawRenderBatchActive();
+        var submitted = Stopwatch.GetTimestamp();
+        _audio.Update();
+        _framesDrawn++;
+        var shotTicks = 0L;
+        if (_settings.ScreenshotPath is { } path && _settings.FrameLimit is { } limit && _framesDrawn == limit)
+        {
+            var shotStart = Stopwatch.GetTimestamp();
+            try
+            {
+                ScreenCapture.SaveWindow(path);
+            }
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+            {
+                ScreenshotFailed = true;
+                engine.Log.Error($"The screenshot {path} could not be written: {error.Message}");
+            }
+            // Writing the picture is the test's business, not the frame's.
+            shotTicks = Stopwatch.GetTimestamp() - shotStart;
+        }
+        Raylib.EndDrawing();
+        var end = Stopwatch.GetTimestamp();
+        Times.Add(drawStart - _tickStart, submitted - drawStart, _renderer.DriverTicksLastFrame, end - _frameStart - shotTicks);
+        _frameStart = end;
+    }
+
+    public void Dispose()
+    {
+        AudioSystem.For(_engine).Output = new SilentAudioOutput();
+        _audio.Dispose();
+        _renderer.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    private static (KeyboardKey, Key)[] BuildKeyMap()
+    {
+        var map = new List<(KeyboardKey, Key)>();
+        for (var i = 0; i < 26; i++) map.Add((KeyboardKey.A + i, Key.A + i));
+        for (var i = 0; i < 10; i++) map.Add((KeyboardKey.Zero + i, Key.Digit0 + i));
+        map.AddRange([
+            (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Space, Key.Space), (KeyboardKey.Enter, Key.Return),
+            (KeyboardKey.Tab, Key.Tab), (KeyboardKey.Backspace, Key.Backspace), (KeyboardKey.Delete, Key.Delete),
+            (KeyboardKey.Up, Key.UpArrow), (KeyboardKey.Down, Key.DownArrow), (KeyboardKey.Left, Key.LeftArrow),
+            (KeyboardKey.Right, Key.RightArrow), (KeyboardKey.LeftShift, Key.LeftShift), (KeyboardKey.RightShift, Key.RightShift),
+            (KeyboardKey.LeftControl, Key.LeftControl), (KeyboardKey.RightControl, Key.RightControl),
+            (KeyboardKey.LeftAlt, Key.LeftAlt), (KeyboardKey.RightAlt, Key.RightAlt),
+        ]);
+        return [.. map];
+    }
+}

@@ -1,0 +1,100 @@
+using System.Diagnostics;
+using Zarvento.Platform.Render;
+
+namespace Zarvento.Game.Tests.Window;
+
+[Collection(WindowCollection.Name)]
+public sealed class ProgramRunTests
+{
+    [WindowFact]
+    public void The_program_opens_its_window_runs_and_quits_cleanly_even_without_a_sound_device()
+    {
+        var shot = Path.Combine(Path.GetTempPath(), "zarvento-window-tests", "program.png");
+        if (File.Exists(shot)) File.Delete(shot);
+        var (exitCode, output) = Run("--frames", "20", "--screenshot", shot, "--frame-times");
+        Assert.True(exitCode == 0, output);
+        Assert.Contains("Frame times over 20 frames", output);
+        // Honest about what it shows: the ship menu is not part of this build yet.
+        Assert.Contains("\"Scenes/MainmenuShip\" is not in this build", output);
+        Assert.DoesNotContain("Unhandled exception", output);
+        // Where Raylib finds no playback device (as on the build machines) the game says so and goes on silent.
+        if (output.Contains("Failed to initialize playback device")) Assert.Contains("No sound device: the game runs silent.", output);
+        Assert.Equal((1280, 720), (ScreenCapture.ReadPng(shot).Width, ScreenCapture.ReadPng(shot).Height));
+    }
+
+    [WindowFact]
+    public void A_screenshot_that_cannot_be_written_is_reported_and_fails_the_run()
+    {
+        // A folder cannot be made under a file.
+        var blocker = Path.GetTempFileName();
+        try
+        {
+            var (exitCode, output) = Run("--frames", "3", "--screenshot", Path.Combine(blocker, "shot.png"));
+            Assert.Equal(1, exitCode);
+            Assert.Contains("could not be written", output);
+        }
+        finally
+        {
+            File.Delete(blocker);
+        }
+    }
+
+    [Fact]
+    public void Without_a_display_the_program_says_so_and_fails()
+    {
+        var (exitCode, output) = Run(new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null }, "--frames", "5");
+        Assert.Equal(1, exitCode);
+        Assert.Contains("no display was found", output);
+        Assert.DoesNotContain("Unhandled exception", output);
+    }
+
+    [Theory]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "many")]
+    [InlineData("--screenshot", "last.png")]
+    [InlineData("--fullscreen")]
+    public void Bad_options_are_refused_before_any_window_opens(params string[] args)
+    {
+        var (settings, error) = ProgramOptions.Parse(args);
+        Assert.Null(settings);
+        Assert.False(string.IsNullOrWhiteSpace(error));
+    }
+
+    [Fact]
+    public void The_options_set_the_frame_limit_the_screenshot_and_the_timings()
+    {
+        var (settings, error) = ProgramOptions.Parse(["--frames", "30", "--screenshot", "out.png", "--frame-times"]);
+        Assert.Null(error);
+        Assert.Equal((30, "out.png", true, 1280, 720, true), (settings!.FrameLimit, settings.ScreenshotPath, settings.ReportFrameTimes,
+            settings.Width, settings.Height, settings.VSync));
+        Assert.Equal((null, null), (ProgramOptions.Parse([]).Settings!.FrameLimit, ProgramOptions.Parse([]).Settings!.ScreenshotPath));
+    }
+
+    private static (int ExitCode, string Output) Run(params string[] args) => Run(new Dictionary<string, string?>(), args);
+
+    private static (int ExitCode, string Output) Run(Dictionary<string, string?> environment, params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Zarvento.Game.dll"));
+        foreach (var arg in args) start.ArgumentList.Add(arg);
+        foreach (var (name, value) in environment)
+        {
+            if (value is null) start.Environment.Remove(name);
+            else start.Environment[name] = value;
+        }
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(60_000))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException("The program did not quit after its frames.");
+        }
+        return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+}
