@@ -114,6 +114,7 @@ public sealed class GameObject
         }
         component.AttachTo(this);
         _components.Add(component);
+        component.Added();
         if (component is Behaviour behaviour)
         {
             Engine?.Lifecycle.ComponentAdded(behaviour);
@@ -226,7 +227,7 @@ public sealed class GameObject
     /// <summary>Calls the method of this name on every component that has one (see <see cref="Messages"/>).</summary>
     public bool SendMessage(string methodName, object? argument = null) => Messages.Send(this, methodName, argument);
 
-    /// <summary>Finds an active object by name, or by a path of names from a root ("Canvas/Panel/Button").</summary>
+    /// <summary>Finds an active object by name, or by a path of names ("Panel/Button"; from a root when it begins with "/").</summary>
     public static GameObject? Find(string nameOrPath) => Engine.Current?.Find(nameOrPath);
 
     public override string ToString() => Name;
