@@ -8,6 +8,12 @@ public sealed class BoxCollider : Collider
 
     public Vector3 Size { get; set; } = Vector3.One;
 
+    private protected override void FitTo(Vector3 center, Vector3 size)
+    {
+        Center = center;
+        Size = size;
+    }
+
     internal override WorldShape ToWorldShape()
     {
         var rotation = Transform.Rotation;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zarvento.Platform.Render;
 using Zarvento.Platform.Scenes;
 
 namespace Zarvento.Platform.Physics;
@@ -13,6 +14,18 @@ public abstract class ClickArea2D : Behaviour
     public Vector2 Offset { get; set; }
 
     internal abstract bool ContainsLocal(Vector2 point);
+
+    /// <summary>Takes the outline of a picture of this size (in the object's units) centred on the object.</summary>
+    private protected abstract void FitTo(Vector2 size);
+
+    /// <summary>An area added to an object that shows a sprite covers the sprite, as the maps expect of areas added at run time.</summary>
+    private protected override void OnAddedToObject()
+    {
+        if (GetComponent<SpriteRenderer>()?.Sprite is { } sprite && sprite.PixelsPerUnit > 0f)
+        {
+            FitTo(new Vector2(sprite.Width, sprite.Height) / sprite.PixelsPerUnit);
+        }
+    }
 
     /// <summary>The distance along the ray to the area, or null when the ray misses it.</summary>
     internal float? Raycast(Ray ray)

@@ -7,6 +7,12 @@ public sealed class PolygonClickArea : ClickArea2D
 {
     public Vector2[] Points { get; set; } = [new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0.5f, 0.5f), new(-0.5f, 0.5f)];
 
+    private protected override void FitTo(Vector2 size)
+    {
+        var half = size / 2f;
+        Points = [new(-half.X, -half.Y), new(half.X, -half.Y), new(half.X, half.Y), new(-half.X, half.Y)];
+    }
+
     internal override bool ContainsLocal(Vector2 point)
     {
         var points = Points;

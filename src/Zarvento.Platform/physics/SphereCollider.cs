@@ -8,6 +8,13 @@ public sealed class SphereCollider : Collider
 
     public float Radius { get; set; } = 0.5f;
 
+    /// <summary>The sphere reaches the mesh's farthest bounds.</summary>
+    private protected override void FitTo(Vector3 center, Vector3 size)
+    {
+        Center = center;
+        Radius = MathF.Max(size.X, MathF.Max(size.Y, size.Z)) / 2f;
+    }
+
     internal override WorldShape ToWorldShape()
     {
         var scale = Vector3.Abs(Transform.LossyScale);

@@ -29,6 +29,13 @@ public abstract class Component
 
     internal void AttachTo(GameObject owner) => _gameObject = owner;
 
+    /// <summary>Runs once when the component is added to an object (not when an object is copied), before Awake.</summary>
+    private protected virtual void OnAddedToObject()
+    {
+    }
+
+    internal void Added() => OnAddedToObject();
+
     /// <summary>A field-by-field copy for a new object; the copy starts its life cycle from the beginning.</summary>
     internal Component CloneUnattached()
     {

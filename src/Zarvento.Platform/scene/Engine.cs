@@ -225,21 +225,26 @@ public sealed class Engine
             copy.Transform.Rotation = rotation;
         });
 
-    /// <summary>The first active object with this name in the running scenes, or found by a path from a root ("Canvas/Panel").</summary>
+    /// <summary>
+    /// The first active object with this name in the running scenes, or found by a path of names
+    /// ("Panel/Button:Play" under any object named "Panel"; "/Canvas/Panel" only from a root).
+    /// </summary>
     public GameObject? Find(string nameOrPath)
     {
+        var fromRoot = nameOrPath.StartsWith('/');
         var parts = nameOrPath.Split('/', StringSplitOptions.RemoveEmptyEntries);
         if (parts.Length == 0)
         {
             return null;
         }
+        var rest = string.Join('/', parts.Skip(1));
         foreach (var scene in RunningScenes())
         {
             foreach (var root in scene.RootObjects)
             {
-                var found = parts.Length == 1
-                    ? FindByName(root, parts[0])
-                    : root.Name == parts[0] ? root.Transform.Find(string.Join('/', parts.Skip(1)))?.GameObject : null;
+                var found = fromRoot
+                    ? root.Name == parts[0] && root.ActiveSelf ? root.Transform.Find(rest)?.GameObject : null
+                    : FindByPath(root, parts[0], rest);
                 if (found is { ActiveInHierarchy: true, IsDestroyed: false })
                 {
                     return found;
@@ -306,22 +311,23 @@ public sealed class Engine
         return copy;
     }
 
-    private static GameObject? FindByName(GameObject gameObject, string name)
+    /// <summary>Depth first through active objects: the first named <paramref name="first"/> under which <paramref name="rest"/> leads to an active object.</summary>
+    private static GameObject? FindByPath(GameObject gameObject, string first, string rest)
     {
         if (!gameObject.ActiveSelf)
         {
             return null;
         }
-        if (gameObject.Name == name)
+        if (gameObject.Name == first && gameObject.Transform.Find(rest)?.GameObject is { ActiveSelf: true } found && found.ActiveInHierarchy)
         {
-            return gameObject;
+            return found;
         }
         foreach (var child in gameObject.Transform.Children)
         {
-            var found = FindByName(child.GameObject, name);
-            if (found is not null)
+            var below = FindByPath(child.GameObject, first, rest);
+            if (below is not null)
             {
-                return found;
+                return below;
             }
         }
         return null;

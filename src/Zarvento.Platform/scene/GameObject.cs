@@ -114,6 +114,7 @@ public sealed class GameObject
         }
         component.AttachTo(this);
         _components.Add(component);
+        component.Added();
         if (component is Behaviour behaviour)
         {
             Engine?.Lifecycle.ComponentAdded(behaviour);
@@ -217,7 +218,7 @@ public sealed class GameObject
         return null;
     }
 
-    /// <summary>Finds an active object by name, or by a path of names from a root ("Canvas/Panel/Button").</summary>
+    /// <summary>Finds an active object by name, or by a path of names ("Panel/Button"; from a root when it begins with "/").</summary>
     public static GameObject? Find(string nameOrPath) => Engine.Current?.Find(nameOrPath);
 
     public override string ToString() => Name;

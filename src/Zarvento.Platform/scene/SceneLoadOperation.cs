@@ -4,14 +4,19 @@ namespace Zarvento.Platform.Scenes;
 /// A scene loaded in the background. It is built at the end of a frame; while
 /// <see cref="AllowSceneActivation"/> is false it waits built but asleep with <see cref="Progress"/> at
 /// 0.9, and holds back every load asked for after it. Once allowed, it replaces the running scenes.
+/// A load still held when the scene that asked for it is replaced is dropped: nothing is left to release it.
 /// </summary>
 public sealed class SceneLoadOperation
 {
-    internal SceneLoadOperation(string sceneName, bool allowActivation)
+    internal SceneLoadOperation(string sceneName, bool allowActivation, Scene requestedBy)
     {
         SceneName = sceneName;
         AllowSceneActivation = allowActivation;
+        RequestedBy = requestedBy;
     }
+
+    /// <summary>The scene that was running when the load was asked for.</summary>
+    internal Scene RequestedBy { get; }
 
     public string SceneName { get; }
 

@@ -64,7 +64,7 @@ public sealed class SceneManager
     public SceneLoadOperation LoadSceneAsync(string sceneName, bool allowSceneActivation = true)
     {
         RequireRegistered(sceneName);
-        var operation = new SceneLoadOperation(sceneName, allowSceneActivation);
+        var operation = new SceneLoadOperation(sceneName, allowSceneActivation, ActiveScene);
         _backgroundLoads.Add(operation);
         return operation;
     }
@@ -150,6 +150,8 @@ public sealed class SceneManager
         previous.IsRunning = false;
         previous.IsLoaded = false;
 
+        DropHeldLoadsOf(previous);
+
         ActiveScene = scene;
         scene.IsRunning = true;
         foreach (var root in scene.RootObjects.ToArray())
@@ -157,6 +159,19 @@ public sealed class SceneManager
             _engine.Lifecycle.ActivateTree(root);
         }
         SceneLoaded?.Invoke(scene);
+    }
+
+    /// <summary>
+    /// Held loads asked for by a scene that is going away would otherwise wait for good and hold back
+    /// every later load; a load already allowed to run goes on.
+    /// </summary>
+    private void DropHeldLoadsOf(Scene replaced)
+    {
+        foreach (var operation in _backgroundLoads.Where(o => o.RequestedBy == replaced && !o.AllowSceneActivation).ToArray())
+        {
+            _backgroundLoads.Remove(operation);
+            _log.Warning($"Background load of '{operation.SceneName}' dropped: '{replaced.Name}', which held it, was replaced.");
+        }
     }
 
     private sealed class TemplateScope(SceneManager owner) : IDisposable

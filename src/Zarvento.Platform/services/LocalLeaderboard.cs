@@ -18,7 +18,7 @@ internal sealed class LocalLeaderboard
     private readonly EngineLog _log;
     private readonly Dictionary<string, LeaderboardEntry> _best = new(StringComparer.Ordinal);
 
-    // Set when the file exists but could not be read: writing then would lose the scores in it.
+    // Set when the file exists but could not be read or kept aside: writing then would lose what is in it.
     private bool _unreadable;
 
     public LocalLeaderboard(DataFolder dataFolder, EngineLog log)
@@ -90,6 +90,7 @@ internal sealed class LocalLeaderboard
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
+            _unreadable = true;
             _log.Error($"The leaderboard {_path} is damaged ({reason}) and cannot be moved aside: {error.Message}");
         }
     }

@@ -148,6 +148,13 @@ public sealed class PreferenceStore
                 _values[key] = Parse(key, node);
             }
         }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            // The values may well be sound; only reading failed, so the file is left as it is.
+            _values.Clear();
+            _keepFileUntouched = true;
+            _log.Error($"Preferences file {_path} could not be read ({error.Message}); defaults used and nothing is written over it.");
+        }
         catch (Exception error) when (error is JsonException or InvalidOperationException or FormatException)
         {
             _values.Clear();

@@ -3,7 +3,7 @@ namespace Zarvento.Platform.Time;
 /// <summary>
 /// The one frame clock. Scaled time advances by the real frame delta times <see cref="TimeScale"/>;
 /// the fixed step runs as often as scaled time asks. During a fixed step <see cref="DeltaTime"/> is the
-/// fixed step, as scripts expect.
+/// fixed step and <see cref="Time"/> the fixed step's time, as scripts expect.
 /// </summary>
 public sealed class FrameClock
 {
@@ -16,8 +16,8 @@ public sealed class FrameClock
     private double _unscaledTime;
     private double _fixedTime;
 
-    /// <summary>Scaled seconds since the engine started, at the start of this frame.</summary>
-    public float Time => (float)_time;
+    /// <summary>Scaled seconds since the engine started, at the start of this frame; inside a fixed step, the time that step stands for.</summary>
+    public float Time => InFixedStep ? (float)_fixedTime : (float)_time;
 
     /// <summary>Scaled seconds of this frame (the fixed step while fixed steps run).</summary>
     public float DeltaTime => InFixedStep ? FixedDeltaTime : _frameDeltaTime;

@@ -42,9 +42,11 @@ public sealed class RectTransform : Component
             var anchorLow = new Vector2(parent.X + parent.Width * AnchorMin.X, parent.Y + parent.Height * AnchorMin.Y);
             var anchorHigh = new Vector2(parent.X + parent.Width * AnchorMax.X, parent.Y + parent.Height * AnchorMax.Y);
             var scale = new Vector2(Transform.LocalScale.X, Transform.LocalScale.Y);
-            var size = (anchorHigh - anchorLow + SizeDelta) * scale;
+            // The parent's rectangle is already scaled; the size and offset given in its units are scaled with it.
+            var inherited = InheritedScale();
+            var size = (anchorHigh - anchorLow + SizeDelta * inherited) * scale;
             var anchorReference = Vector2.Lerp(anchorLow, anchorHigh, Pivot);
-            var pivotPoint = anchorReference + AnchoredPosition;
+            var pivotPoint = anchorReference + AnchoredPosition * inherited;
             var low = pivotPoint - size * Pivot;
             return new Rect(low.X, low.Y, size.X, size.Y);
         }
@@ -63,6 +65,21 @@ public sealed class RectTransform : Component
 
     /// <summary>The nearest canvas at or above this element.</summary>
     public Canvas? Canvas => GameObject.GetComponentInParent<Canvas>();
+
+    /// <summary>The scale the elements above this one give it, up to the canvas.</summary>
+    private Vector2 InheritedScale()
+    {
+        var product = Vector2.One;
+        for (var t = Transform.Parent; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<RectTransform>() is null || t.GameObject.GetComponent<Canvas>() is not null)
+            {
+                break;
+            }
+            product *= new Vector2(t.LocalScale.X, t.LocalScale.Y);
+        }
+        return product;
+    }
 
     private Rect ParentRect()
     {

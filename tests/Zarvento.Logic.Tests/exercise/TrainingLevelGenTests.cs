@@ -30,28 +30,44 @@ public class TrainingLevelGenTests
         var env = NewEnv();
         for (var board = 0; board < 200; board++)
         {
-            var problem = TrainingLevelGen.GenProblem(Colors.White, piece, ChessTypes.ROOK, piece, env);
-
-            var answer = Assert.IsType<ProtoTouchAction>(Assert.Single(problem.Actions));
-            Assert.Equal("Training", answer.PlayMode);
-            var attacker = answer.target;
-            FenParser.interpretTouch(answer.Context, out var target);
-            Assert.Equal(3, problem.Layout.Count);
-            Assert.Equal((Colors.Black, ChessTypes.ROOK), problem.Layout[target]);
-            Assert.Equal((Colors.White, piece), problem.Layout[attacker]);
-            var decoy = problem.Layout.Keys.Single(square => square != attacker && square != target);
-            Assert.Equal((Colors.White, piece), problem.Layout[decoy]);
-            Assert.InRange(target.x, 0, 5);
-            Assert.InRange(target.y, 0, 5);
-
-            var finder = new MoveFinder(problem.Layout);
-            Assert.Contains(target, finder.find(piece, Colors.White, attacker));
-            Assert.Contains(target, finder.Takes);
-            Assert.DoesNotContain(target, finder.find(piece, Colors.White, decoy));
-            Assert.Equal(Colors.White, problem.ColorToMove);
-            Assert.Equal(new Dictionary<Colors, int> { [Colors.White] = 2, [Colors.Black] = 1 }, problem.numPieces);
-            Assert.Null(problem.FenString);
+            AssertAnswerable(TrainingLevelGen.GenProblem(Colors.White, piece, ChessTypes.ROOK, piece, env), piece);
         }
+    }
+
+    [Fact]
+    public void The_target_takes_the_first_two_draws_and_the_attacker_the_third()
+    {
+        var env = NewEnv();
+        var draws = new Random(env.seed);
+
+        var problem = TrainingLevelGen.GenProblem(Colors.White, ChessTypes.KNIGHT, ChessTypes.ROOK, ChessTypes.KNIGHT, env);
+
+        var target = new BoardLoc((int)(5 * (float)draws.NextDouble()), (int)(5 * (float)draws.NextDouble()));
+        var candidates = new MoveFinder(new BoardLayout { [target] = (Colors.Black, ChessTypes.ROOK) })
+            .find(ChessTypes.KNIGHT, Colors.White, target);
+        var attacker = candidates.ElementAt((int)(candidates.Count * draws.NextDouble()));
+        var answer = Assert.IsType<ProtoTouchAction>(Assert.Single(problem.Actions));
+        Assert.Equal((attacker.toAlgebraic(), target.toAlgebraic()), (answer.Play, answer.Context));
+    }
+
+    public static TheoryData<ChessTypes, double> StuckDraws => new()
+    {
+        // Every draw 0: the target on a1 and every decoy draw on a1 again, on the target.
+        { ChessTypes.KNIGHT, 0.0 },
+        { ChessTypes.ROOK, 0.0 },
+        // A pawn cannot take on a1, the target square drawn every time.
+        { ChessTypes.PAWN, 0.0 },
+        { ChessTypes.QUEEN, 0.5 },
+    };
+
+    [Theory]
+    [MemberData(nameof(StuckDraws))]
+    public void A_random_source_that_keeps_drawing_the_same_square_still_gives_an_answerable_board(ChessTypes piece, double draw)
+    {
+        var env = NewEnv();
+        env.rand = new ConstantRandom(draw);
+
+        AssertAnswerable(TrainingLevelGen.GenProblem(Colors.White, piece, ChessTypes.ROOK, piece, env), piece);
     }
 
     [Fact]
@@ -95,5 +111,38 @@ public class TrainingLevelGenTests
         }
 
         return boards;
+    }
+
+    /// <summary>One black target, an attacker of the player's colour that takes it and a decoy of that colour that cannot.</summary>
+    private static void AssertAnswerable(Problem problem, ChessTypes piece)
+    {
+        var answer = Assert.IsType<ProtoTouchAction>(Assert.Single(problem.Actions));
+        Assert.Equal("Training", answer.PlayMode);
+        var attacker = answer.target;
+        FenParser.interpretTouch(answer.Context, out var target);
+        Assert.Equal(3, problem.Layout.Count);
+        Assert.Equal((Colors.Black, ChessTypes.ROOK), problem.Layout[target]);
+        Assert.Equal((Colors.White, piece), problem.Layout[attacker]);
+        var decoy = problem.Layout.Keys.Single(square => square != attacker && square != target);
+        Assert.Equal((Colors.White, piece), problem.Layout[decoy]);
+        Assert.InRange(target.x, 0, 5);
+        Assert.InRange(target.y, 0, 5);
+
+        var finder = new MoveFinder(problem.Layout);
+        Assert.Contains(target, finder.find(piece, Colors.White, attacker));
+        Assert.Contains(target, finder.Takes);
+        Assert.DoesNotContain(target, finder.find(piece, Colors.White, decoy));
+        Assert.Equal(Colors.White, problem.ColorToMove);
+        Assert.Equal(new Dictionary<Colors, int> { [Colors.White] = 2, [Colors.Black] = 1 }, problem.numPieces);
+        Assert.Null(problem.FenString);
+    }
+
+    /// <summary>Always the same draw; a generator that never stops drawing fails instead of running on.</summary>
+    private sealed class ConstantRandom(double draw) : Random
+    {
+        private int draws;
+
+        public override double NextDouble() =>
+            ++draws <= 10_000 ? draw : throw new InvalidOperationException("The generator kept drawing");
     }
 }

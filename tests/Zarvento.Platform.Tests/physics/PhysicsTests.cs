@@ -77,6 +77,32 @@ public sealed class PhysicsTests
         Assert.Null(_host.Engine.Physics.Raycast(Down(0, 0)));
     }
 
+    public static TheoryData<string, Ray, float?> MeshFitCases => new()
+    {
+        { "box", Down(1.9f, 1.9f), 9f },
+        { "box", Down(2.1f, 0), null },
+        { "sphere", Down(0, 0), 7.5f },
+        { "sphere", Down(1.9f, 0), 8.88f },
+    };
+
+    [Theory]
+    [MemberData(nameof(MeshFitCases))]
+    public void A_collider_added_to_a_shown_mesh_wraps_the_mesh(string shape, Ray ray, float? expected)
+    {
+        var planet = new GameObject("planet");
+        planet.AddComponent<Zarvento.Platform.Render.MeshRenderer>().Mesh =
+            Zarvento.Platform.Render.MeshShapes.Transformed(Zarvento.Platform.Render.MeshShapes.Box(new Vector3(4, 1, 4)), Matrix4x4.CreateTranslation(0, 0.5f, 0));
+        Collider collider = shape == "box" ? planet.AddComponent<BoxCollider>() : planet.AddComponent<SphereCollider>();
+
+        var hit = _host.Engine.Physics.Raycast(ray);
+        Assert.Equal(expected is null, hit is null);
+        if (hit is { } found)
+        {
+            Assert.Same(collider, found.Collider);
+            Assert.Equal(expected!.Value, found.Distance, 0.05f);
+        }
+    }
+
     private sealed class TriggerLog : Behaviour, ITriggerEnterHandler, ITriggerExitHandler
     {
         public List<string> Events { get; } = new();

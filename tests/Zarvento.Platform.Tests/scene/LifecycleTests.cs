@@ -31,7 +31,13 @@ public sealed class LifecycleTests
     {
         public int Steps { get; private set; }
 
-        protected internal override void FixedUpdate() => Steps++;
+        public List<float> TimesSeen { get; } = new();
+
+        protected internal override void FixedUpdate()
+        {
+            Steps++;
+            TimesSeen.Add(Time.Time);
+        }
     }
 
     [Fact]
@@ -206,6 +212,8 @@ public sealed class LifecycleTests
         var counter = new GameObject("f").AddComponent<FixedCounter>();
         host.Step(frames);
         Assert.Equal(expectedSteps, counter.Steps);
+        // Inside a fixed step the game time is the time that step stands for, not the frame's.
+        Assert.Equal(Enumerable.Range(1, expectedSteps).Select(step => step * 0.02f), counter.TimesSeen, (a, b) => MathF.Abs(a - b) < 1e-4f);
 
         host.Engine.Time.TimeScale = 0f;
         host.Step(frames);
@@ -224,6 +232,12 @@ public sealed class LifecycleTests
 
         Assert.Same(button, _host.Engine.Find("Button:Play"));
         Assert.Same(button, _host.Engine.Find("Canvas/Panel/Button:Play"));
+        // A path need not start at a root unless it begins with '/'.
+        Assert.Same(button, _host.Engine.Find("Panel/Button:Play"));
+        Assert.Null(_host.Engine.Find("/Panel/Button:Play"));
+        Assert.Same(button, _host.Engine.Find("/Canvas/Panel/Button:Play"));
+        Assert.Null(_host.Engine.Find("/Button:Play"));
+        Assert.Same(canvas, _host.Engine.Find("/Canvas"));
 
         panel.SetActive(false);
         Assert.Null(_host.Engine.Find("Button:Play"));

@@ -24,6 +24,7 @@ public sealed class SceneLoadingTests
     {
         _host.Engine.Scenes.Register("Scenes/MainmenuShip", scene => AddProbe("Menu"));
         _host.Engine.Scenes.Register("Scenes/Zarvento_Worlds", scene => AddProbe("Worlds"));
+        _host.Engine.Scenes.Register("Scenes/RozozIziruz", scene => AddProbe("Board"));
     }
 
     private void AddProbe(string name)
@@ -79,6 +80,32 @@ public sealed class SceneLoadingTests
         Assert.True(held.IsDone);
         Assert.True(later.IsDone);
         Assert.Equal("Scenes/MainmenuShip", _host.Engine.Scenes.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void A_held_load_of_a_scene_left_another_way_is_dropped_and_does_not_block_the_next_scene()
+    {
+        var lines = new List<string>();
+        _host.Engine.Log.Written += line => lines.Add(line.Text);
+        _host.Engine.Scenes.LoadScene("Scenes/RozozIziruz");
+        var abandoned = _host.Engine.Scenes.LoadSceneAsync("Scenes/Zarvento_Worlds", allowSceneActivation: false);
+        _host.Step();
+
+        // The board goes straight to the ship menu, which holds its own load of the world screen.
+        _host.Engine.Scenes.LoadScene("Scenes/MainmenuShip");
+        var next = _host.Engine.Scenes.LoadSceneAsync("Scenes/Zarvento_Worlds", allowSceneActivation: false);
+        _host.Step();
+        next.AllowSceneActivation = true;
+        _host.Step();
+
+        Assert.True(next.IsDone);
+        Assert.Equal("Scenes/Zarvento_Worlds", _host.Engine.Scenes.ActiveScene.Name);
+        Assert.Contains(lines, line => line.Contains("Scenes/Zarvento_Worlds") && line.Contains("dropped"));
+
+        abandoned.AllowSceneActivation = true;
+        _host.Step();
+        Assert.False(abandoned.IsDone);
+        Assert.Single(_calls, "Worlds.Awake");
     }
 
     [Fact]

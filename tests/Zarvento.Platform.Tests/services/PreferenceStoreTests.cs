@@ -98,4 +98,24 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Contains(_lines, line => line.Level == LogLevel.Error && line.Text.Contains("could not be written"));
         Assert.Empty(Directory.GetFiles(_folder.Path));
     }
+
+    [Fact]
+    public void A_file_that_cannot_be_read_gives_the_defaults_and_is_never_written_over()
+    {
+        var path = Path.Combine(_folder.Path, PreferenceStore.FileName);
+        Open().SetInt("Gems", 40);
+        var stored = File.ReadAllText(path);
+
+        PreferenceStore store;
+        using (new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+        {
+            store = Open();
+        }
+        Assert.Equal(0, store.GetInt("Gems"));
+        Assert.Contains(_lines, line => line.Level == LogLevel.Error && line.Text.Contains("could not be read"));
+
+        store.SetInt("Gems", 1);
+        Assert.Equal(stored, File.ReadAllText(path));
+        Assert.Equal(40, Open().GetInt("Gems"));
+    }
 }

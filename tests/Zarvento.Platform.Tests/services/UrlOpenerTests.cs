@@ -86,6 +86,7 @@ public sealed class UrlOpenerTests : IDisposable
     [InlineData("Level : 3\nBoard number : 2\n", "Level%20%3A%203%0ABoard%20number%20%3A%202%0A")]
     [InlineData("a&b?c#d/e\"f'", "a%26b%3Fc%23d%2Fe%22f%27")]
     [InlineData("Fork:Targets é", "Fork%3ATargets%20%C3%A9")]
+    [InlineData("DeviceModel : PC (X64)!", "DeviceModel%20%3A%20PC%20%28X64%29%21")]
     public void MailTextIsFormEscapedWithSpacesAsPercent20(string text, string escaped) =>
         Assert.Equal(escaped, UrlEscaping.EscapeMailText(text));
 }

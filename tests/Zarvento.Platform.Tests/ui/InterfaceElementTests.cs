@@ -48,6 +48,38 @@ public sealed class InterfaceElementTests
         Assert.Equal(new Rect(20, 600, 1240, 100), rect.ScreenRect);
     }
 
+    [Fact]
+    public void A_scaled_element_scales_what_it_holds_and_a_tap_finds_it_there()
+    {
+        var canvas = new GameObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<RectTransform>().Stretch();
+        var panel = new GameObject("QuadrantInfo");
+        panel.Transform.SetParent(canvas.Transform);
+        panel.AddComponent<RectTransform>().SizeDelta = new Vector2(200, 100);
+        panel.Transform.LocalScale = new Vector3(2, 2, 1);
+        var frame = new GameObject("Frame");
+        frame.Transform.SetParent(panel.Transform, worldPositionStays: false);
+        var frameRect = frame.AddComponent<RectTransform>();
+        frameRect.Stretch();
+        frameRect.SizeDelta = new Vector2(-20, -20);
+        var button = new GameObject("Button:Info");
+        button.Transform.SetParent(panel.Transform, worldPositionStays: false);
+        var buttonRect = button.AddComponent<RectTransform>();
+        buttonRect.SizeDelta = new Vector2(50, 50);
+        buttonRect.AnchoredPosition = new Vector2(20, 0);
+        button.AddComponent<Image>();
+        var clicks = 0;
+        button.AddComponent<Button>().OnClick.AddListener(() => clicks++);
+
+        Assert.Equal(new Rect(440, 260, 400, 200), panel.GetComponent<RectTransform>()!.CanvasRect);
+        Assert.Equal(new Rect(460, 280, 360, 160), frameRect.CanvasRect);
+        Assert.Equal(new Rect(630, 310, 100, 100), buttonRect.CanvasRect);
+
+        _host.Tap(new Vector2(720, 395));
+        Assert.Equal(1, clicks);
+    }
+
     public static TheoryData<string, string[], float[], string> RichTextCases => new()
     {
         { "plain", ["plain"], [20], "plain" },
@@ -56,6 +88,7 @@ public sealed class InterfaceElementTests
         { "<size=150%>x</size>", ["x"], [30], "x" },
         { "<color=#FF0000>red</color>", ["red"], [20], "red" },
         { "<voffset=1em>up</voffset>", ["up"], [20], "up" },
+        { "<voffset=1.2em><align=\"center\"><size=130%><b>Tutorial</b></size></align></voffset>", ["Tutorial"], [26], "Tutorial" },
         { "5 < 6 and <i>x</i>", ["5 < 6 and <i>x</i>"], [20], "5 < 6 and <i>x</i>" },
         { "</b>stray", ["</b>stray"], [20], "</b>stray" },
     };

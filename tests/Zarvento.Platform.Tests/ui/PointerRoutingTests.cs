@@ -170,4 +170,35 @@ public sealed class PointerRoutingTests
         var hit = _host.Engine.Pointer.HitAt(new Vector2(screen.X, screen.Y));
         Assert.Equal(inside, hit?.Target == area);
     }
+
+    public static TheoryData<string, Vector2, bool> SpriteFitCases => new()
+    {
+        { "circle", new Vector2(1.2f, 0.8f), true },
+        { "circle", new Vector2(1.6f, 0f), false },
+        { "box", new Vector2(1.4f, 0.9f), true },
+        { "box", new Vector2(1.4f, 1.1f), false },
+        { "polygon", new Vector2(-1.4f, 0.9f), true },
+        { "polygon", new Vector2(1.6f, 0f), false },
+    };
+
+    [Theory]
+    [MemberData(nameof(SpriteFitCases))]
+    public void A_click_area_added_at_run_time_covers_the_sprite_it_is_added_to(string shape, Vector2 world, bool inside)
+    {
+        var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.Orthographic = true;
+        cameraObject.Transform.Position = new Vector3(0, 0, -10);
+        var quadrant = new GameObject("quadrant");
+        quadrant.AddComponent<Zarvento.Platform.Render.SpriteRenderer>().Sprite = new Sprite("picture", 300, 200);
+        _ = shape switch
+        {
+            "circle" => (ClickArea2D)quadrant.AddComponent<CircleClickArea>(),
+            "box" => quadrant.AddComponent<BoxClickArea>(),
+            _ => quadrant.AddComponent<PolygonClickArea>(),
+        };
+        var screen = camera.WorldToScreenPoint(new Vector3(world, 0));
+        var hit = _host.Engine.Pointer.HitAt(new Vector2(screen.X, screen.Y));
+        Assert.Equal(inside, hit?.Target == quadrant);
+    }
 }

@@ -16,6 +16,9 @@ public abstract partial class GamePlay : IStaticGamePlay
     public ClientEnv env = null!;
     public HintMode hintMode = null!;
     public List<PieceModel> toHighlight;
+
+    /// <summary>A handler slot for a missed drag; the families leave it empty.</summary>
+    public touchHandler? DragFailHandler;
     public List<ExpectedAction>? ea;
     public BoardStatus? stat;
     public List<string> play = new();

@@ -113,10 +113,14 @@ public class PlayFactory
     {
         if (defenceModeTypes is null)
         {
-            initDefenceModes();
+            lock (tableLock)
+            {
+                // Checked again under the lock: the download worker and the main thread may both get here first.
+                defenceModeTypes ??= BuildDefenceModes();
+            }
         }
 
-        return defenceModeTypes!.ContainsKey(pm);
+        return defenceModeTypes.ContainsKey(pm);
     }
 
     public static void initModes()
