@@ -23,6 +23,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly DrawList _list = new();
     private readonly CanvasPainter _canvases;
     private readonly List<(Vector3 Position, Vector3 Colour, float Range)> _points = [];
+    private readonly NearestFirst _nearestFirst = new();
     private readonly Action<string> _log;
     private Raylib_cs.Material _surface;
     private bool _depthClearWorks = true;
@@ -107,8 +108,10 @@ public sealed class SceneRenderer : IDisposable
         var colour = Vector3.Zero;
         var found = false;
         _points.Clear();
-        foreach (var light in registry.Lights)
+        var lights = registry.Lights;
+        for (var i = 0; i < lights.Count; i++)
         {
+            var light = lights[i];
             var strength = light.Color.Rgb() * light.Intensity;
             if (light.Type == LightType.Directional)
             {
@@ -125,7 +128,10 @@ public sealed class SceneRenderer : IDisposable
         }
         // The nearest point lights to the camera win the shader's few places.
         if (_points.Count > LitShader.MaxPointLights)
-            _points.Sort((a, b) => Vector3.DistanceSquared(a.Position, eye).CompareTo(Vector3.DistanceSquared(b.Position, eye)));
+        {
+            _nearestFirst.Eye = eye;
+            _points.Sort(_nearestFirst);
+        }
         _shader.SetLights(direction, colour, registry.Settings.AmbientLight.Rgb(), eye, CollectionsMarshal.AsSpan(_points));
     }
 
@@ -159,6 +165,15 @@ public sealed class SceneRenderer : IDisposable
             _depthClearWorks = false;
             _log($"Cannot clear depth between cameras ({error.Message}); cameras that keep the picture share depth.");
         }
+    }
+
+    /// <summary>One comparer for every frame, so sorting the lights makes nothing new.</summary>
+    private sealed class NearestFirst : IComparer<(Vector3 Position, Vector3 Colour, float Range)>
+    {
+        public Vector3 Eye;
+
+        public int Compare((Vector3 Position, Vector3 Colour, float Range) a, (Vector3 Position, Vector3 Colour, float Range) b) =>
+            Vector3.DistanceSquared(a.Position, Eye).CompareTo(Vector3.DistanceSquared(b.Position, Eye));
     }
 
     [DllImport("libGL.so.1")]
