@@ -51,6 +51,30 @@ public sealed class GameAssetsTests
         }
     }
 
+    /// <summary>The paths as the board view writes them: the piece word from the logic's own type and colour names.</summary>
+    public static TheoryData<string> PathsTheBoardViewLoads()
+    {
+        var paths = new TheoryData<string>
+        {
+            "Quad_Glow", "Quad_White_Glow", "HighlightPieceRed", "HighlightPieceYellow", "DestroyPiece_Burst",
+        };
+        foreach (var type in Enum.GetValues<ZarventoClient.ChessTypes>().Where(t => t != ZarventoClient.ChessTypes.UNKNOWN))
+        {
+            foreach (var colour in Enum.GetValues<ZarventoClient.Colors>())
+            {
+                var word = type.ToString().ToLowerInvariant() + colour.ToString().ToUpperInvariant();
+                paths.Add("2dChess/" + word);
+                paths.Add("WoodChess/" + word);
+            }
+        }
+        return paths;
+    }
+
+    [Theory]
+    [MemberData(nameof(PathsTheBoardViewLoads))]
+    public void Every_template_the_board_view_loads_is_registered_under_its_exact_path(string path) =>
+        Assert.NotNull(Registered().Load<GameObject>(path));
+
     [Fact]
     public void The_other_board_assets_load_by_their_paths()
     {

@@ -148,6 +148,15 @@ public sealed class BoardWindowTests(ITestOutputHelper output)
         Assert.True(Redness(4) > Redness(2) + 0.05f, $"at the king {Redness(4):F2}, at the bishop {Redness(2):F2}");
     }
 
+    [WindowFact]
+    public void Frame_timings_are_kept_only_when_asked_for()
+    {
+        using var host = new WindowHost(new WindowSettings { FrameLimit = 3, Title = "no timings" });
+        Assert.Equal(0, host.Run());
+        Assert.Equal(3, host.Engine.Time.FrameCount);
+        Assert.Equal("Frame times: no frames.", host.Backend.Times.Summary());
+    }
+
     private (TextureImage Shot, Engine Engine) Shoot(string name, bool twoD, bool withPieces, Action<Engine>? extra = null)
     {
         var path = Path.Combine(Path.GetTempPath(), "zarvento-window-tests", name);
