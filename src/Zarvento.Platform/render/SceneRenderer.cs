@@ -69,7 +69,6 @@ public sealed class SceneRenderer : IDisposable
         SetLights(camera, registry, view.Position);
         Raylib.BeginMode3D(view);
         foreach (var item in _list.Opaque) DrawItem(item);
-        Rlgl.DisableDepthMask();
         foreach (var item in _list.Transparent) DrawItem(item);
         Rlgl.EnableDepthMask();
         Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
@@ -88,11 +87,9 @@ public sealed class SceneRenderer : IDisposable
         _shader.SetSurface(material.EmissionColor.Rgb(), material.Lit, material.Specular, additive);
         if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
         else Rlgl.EnableBackfaceCulling();
-        if (material.IsTransparentPass)
-        {
-            if (material.WritesDepth) Rlgl.EnableDepthMask();
-            else Rlgl.DisableDepthMask();
-        }
+        // Depth writing follows the surface in either pass, so a surface switched off it while in the opaque queue no longer hides what follows.
+        if (material.WritesDepth) Rlgl.EnableDepthMask();
+        else Rlgl.DisableDepthMask();
         // Added light comes premultiplied from the shader, so it is added as it stands.
         Rlgl.SetBlendMode(additive ? Raylib_cs.BlendMode.AddColors : Raylib_cs.BlendMode.Alpha);
         var mesh = _gpu.Mesh(item.Mesh);

@@ -149,6 +149,32 @@ public sealed class BoardWindowTests(ITestOutputHelper output)
     }
 
     [WindowFact]
+    public void An_opaque_surface_without_depth_writing_hides_nothing_drawn_after_it()
+    {
+        var path = Path.Combine(Path.GetTempPath(), "zarvento-window-tests", "depth-write.png");
+        using var host = new WindowHost(new WindowSettings { FrameLimit = 3, ScreenshotPath = path, Title = "depth write" });
+        host.Engine.Scenes.Register("depth", _ =>
+        {
+            new GameObject("Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+            void Block(string name, float z, Color colour, bool writesDepth)
+            {
+                var block = new GameObject(name);
+                block.Transform.Position = new Vector3(0, 0, z);
+                var renderer = block.AddComponent<MeshRenderer>();
+                renderer.Mesh = MeshShapes.Box(Vector3.One);
+                renderer.SharedMaterial = new Material(name) { Color = colour, Lit = false, DepthWrite = writesDepth };
+            }
+            // The opaque pass draws near to far: the near block first, then the far one over it.
+            Block("near", 3f, Color.Red, writesDepth: false);
+            Block("far", 6f, Color.Green, writesDepth: true);
+        });
+        host.Engine.Scenes.LoadScene("depth");
+        Assert.Equal(0, host.Run());
+        var centre = ScreenPixel(ScreenCapture.ReadPng(path), 640, 360);
+        Assert.True(centre.G > 0.9f && centre.R < 0.1f, $"the middle shows {centre}");
+    }
+
+    [WindowFact]
     public void Frame_timings_are_kept_only_when_asked_for()
     {
         using var host = new WindowHost(new WindowSettings { FrameLimit = 3, Title = "no timings" });
