@@ -58,7 +58,8 @@ public sealed class BoardWindowTests(ITestOutputHelper output)
     [WindowFact]
     public void Board_2D_shows_the_flat_squares_and_flat_pieces()
     {
-        var (shot, engine) = Shoot("board2d.png", twoD: true, withPieces: true);
+        var (shot, engine) = Shoot("board2d.png", twoD: true, withPieces: true, e =>
+            e.Instantiate(e.Resources.Load<GameObject>(BoardCueAssets.LabelsWhite)!, e.Find("chessboard(Clone)/ChessBoardSurround")!.Transform));
         for (var file = 0; file < 8; file++)
         {
             for (var rank = 2; rank < 6; rank++)
@@ -74,6 +75,16 @@ public sealed class BoardWindowTests(ITestOutputHelper output)
             var centre = BoardShowcase.SquarePoint(engine, file, rank) + new Vector3(0, 0, -0.2f);
             var pixel = Pixel(shot, engine, centre);
             Assert.True(white ? Brightness(pixel) > 0.8f : Brightness(pixel) < 0.2f, $"flat {word} on ({file}, {rank}) shows {pixel}");
+        }
+        // The file letters along White's edge and the rank digits down the left stand out light on the dark surround.
+        for (var i = 0; i < 8; i++)
+        {
+            foreach (var (label, centre) in new[] { ($"{(char)('a' + i)}", new Vector3(i - 3.5f, 0.03f, -4.3f)), ($"{i + 1}", new Vector3(-4.3f, 0.03f, i - 3.5f)) })
+            {
+                var glyph = (from dx in new[] { -0.12f, -0.06f, 0f, 0.06f, 0.12f } from dz in new[] { -0.18f, -0.09f, 0f, 0.09f, 0.18f }
+                             select Brightness(Pixel(shot, engine, centre + new Vector3(dx, 0, dz)))).ToList();
+                Assert.True(glyph.Max() > 0.8f && glyph.Min() < 0.4f, $"label {label} shows brightness {glyph.Min():F2} to {glyph.Max():F2}");
+            }
         }
     }
 
