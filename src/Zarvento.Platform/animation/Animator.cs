@@ -31,12 +31,7 @@ public sealed class Animator : Behaviour
         }
     }
 
-    public AnimatorState? CurrentState => _state;
-
     public string? CurrentStateName => _state?.Name;
-
-    /// <summary>Seconds the current state has played.</summary>
-    public float StateTime => _stateTime;
 
     /// <summary>Raised whenever a state is entered, after the state's own callbacks.</summary>
     public event Action<Animator, AnimatorState>? StateEntered;

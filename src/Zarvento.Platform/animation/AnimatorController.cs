@@ -14,8 +14,6 @@ public sealed class AnimatorController
 
     public string? DefaultState { get; private set; }
 
-    public IReadOnlyCollection<AnimatorState> States => _states.Values;
-
     public Dictionary<string, bool> BoolParameters { get; } = new(StringComparer.Ordinal);
 
     public Dictionary<string, int> IntParameters { get; } = new(StringComparer.Ordinal);

@@ -23,8 +23,6 @@ public sealed class PropertyCurve
 
     public AnimatedProperty Property { get; }
 
-    public float Length => _keys[^1].Time;
-
     public float Evaluate(float time)
     {
         if (time <= _keys[0].Time)

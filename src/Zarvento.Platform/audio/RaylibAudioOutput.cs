@@ -25,8 +25,6 @@ public sealed class RaylibAudioOutput : IAudioOutput
         return null;
     }
 
-    public bool IsAudible => true;
-
     public int Start(AudioClip clip, float volume)
     {
         var voice = _nextVoice++;
@@ -63,8 +61,6 @@ public sealed class RaylibAudioOutput : IAudioOutput
     {
         if (_voices.TryGetValue(voice, out var sound)) Raylib.SetSoundVolume(sound, volume);
     }
-
-    public bool IsPlaying(int voice) => _voices.TryGetValue(voice, out var sound) && Raylib.IsSoundPlaying(sound);
 
     public void Update()
     {

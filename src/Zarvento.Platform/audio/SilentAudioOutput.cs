@@ -5,14 +5,11 @@ public sealed class SilentAudioOutput : IAudioOutput
 {
     private int _nextVoice = 1;
 
-    public bool IsAudible => false;
     public int Start(AudioClip clip, float volume) => _nextVoice++;
     public void Stop(int voice) { }
     public void Pause(int voice) { }
     public void Resume(int voice) { }
     public void SetVolume(int voice, float volume) { }
-    // Sources keep their own clock, so silence never needs to answer for them.
-    public bool IsPlaying(int voice) => false;
     public void Update() { }
     public void Dispose() { }
 }

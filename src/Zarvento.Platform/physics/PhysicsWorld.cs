@@ -21,10 +21,6 @@ public sealed class PhysicsWorld
         _log = log;
     }
 
-    public IReadOnlyList<Collider> Colliders => _colliders;
-
-    public IReadOnlyList<ClickArea2D> ClickAreas => _clickAreas;
-
     /// <summary>The nearest collider the ray hits within the distance on the masked layers, objects on "Ignore Raycast" aside.</summary>
     public RaycastHit? Raycast(Ray ray, float maxDistance = float.PositiveInfinity, int layerMask = Layers.Everything)
     {

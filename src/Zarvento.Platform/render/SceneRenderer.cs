@@ -4,9 +4,6 @@ using System.Runtime.InteropServices;
 using Raylib_cs;
 using Zarvento.Platform.Scenes;
 using Camera = Zarvento.Platform.Scenes.Camera;
-using Color = Zarvento.Platform.Scenes.Color;
-using Material = Zarvento.Platform.Render.Material;
-using BlendMode = Zarvento.Platform.Render.BlendMode;
 
 namespace Zarvento.Platform.Render;
 
@@ -66,7 +63,7 @@ public sealed class SceneRenderer : IDisposable
     {
         _list.Build(camera, registry.Renderers);
         var view = ToRaylibCamera(camera);
-        SetLights(camera, registry, view.Position);
+        SetLights(registry, view.Position);
         Raylib.BeginMode3D(view);
         foreach (var item in _list.Opaque) DrawItem(item);
         foreach (var item in _list.Transparent) DrawItem(item);
@@ -99,7 +96,7 @@ public sealed class SceneRenderer : IDisposable
         DriverTicksLastFrame += Stopwatch.GetTimestamp() - start;
     }
 
-    private void SetLights(Camera camera, RenderRegistry registry, Vector3 eye)
+    private void SetLights(RenderRegistry registry, Vector3 eye)
     {
         var direction = Vector3.UnitY;
         var colour = Vector3.Zero;

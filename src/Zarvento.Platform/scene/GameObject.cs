@@ -142,12 +142,6 @@ public sealed class GameObject
         return null;
     }
 
-    public bool TryGetComponent<T>(out T component) where T : class
-    {
-        component = GetComponent<T>()!;
-        return component is not null;
-    }
-
     public List<T> GetComponents<T>() where T : class
     {
         var result = new List<T>();
@@ -223,9 +217,6 @@ public sealed class GameObject
         }
         return null;
     }
-
-    /// <summary>Calls the method of this name on every component that has one (see <see cref="Messages"/>).</summary>
-    public bool SendMessage(string methodName, object? argument = null) => Messages.Send(this, methodName, argument);
 
     /// <summary>Finds an active object by name, or by a path of names ("Panel/Button"; from a root when it begins with "/").</summary>
     public static GameObject? Find(string nameOrPath) => Engine.Current?.Find(nameOrPath);

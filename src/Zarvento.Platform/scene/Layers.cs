@@ -33,19 +33,5 @@ public static class Layers
     /// <summary>The layer with this name, or -1 when there is none.</summary>
     public static int NameToLayer(string name) => ByName.TryGetValue(name, out var layer) ? layer : -1;
 
-    public static int MaskOf(params string[] names)
-    {
-        var mask = 0;
-        foreach (var name in names)
-        {
-            var layer = NameToLayer(name);
-            if (layer >= 0)
-            {
-                mask |= 1 << layer;
-            }
-        }
-        return mask;
-    }
-
     public static bool InMask(int layer, int mask) => (mask & (1 << layer)) != 0;
 }

@@ -26,15 +26,11 @@ public sealed class Scene
 
     public IReadOnlyList<GameObject> RootObjects => _roots;
 
-    public GameObject[] GetRootGameObjects() => _roots.ToArray();
-
     public override string ToString() => Name;
 
     internal void AddRoot(GameObject gameObject) => _roots.Add(gameObject);
 
     internal void RemoveRoot(GameObject gameObject) => _roots.Remove(gameObject);
-
-    internal int RootIndexOf(GameObject gameObject) => _roots.IndexOf(gameObject);
 
     internal void MoveRoot(GameObject gameObject, int index)
     {

@@ -34,8 +34,6 @@ public sealed class SceneManager
     /// <summary>Objects kept across scene changes.</summary>
     public Scene PersistentScene { get; }
 
-    public IEnumerable<string> RegisteredNames => _builders.Keys;
-
     /// <summary>Raised on the main thread when a scene starts running.</summary>
     public event Action<Scene>? SceneLoaded;
 

@@ -83,15 +83,9 @@ public sealed class Transform : Component
     public Matrix4x4 WorldToLocalMatrix =>
         Matrix4x4.Invert(LocalToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
 
-    public int ChildCount => _children.Count;
-
     public IReadOnlyList<Transform> Children => _children;
 
     public Transform Root => Parent is null ? this : Parent.Root;
-
-    public Transform GetChild(int index) => _children[index];
-
-    public int GetSiblingIndex() => Parent?._children.IndexOf(this) ?? GameObject.Scene?.RootIndexOf(GameObject) ?? 0;
 
     /// <summary>Moves this object among its siblings; later siblings are drawn and hit in front.</summary>
     public void SetSiblingIndex(int index)
@@ -104,8 +98,6 @@ public sealed class Transform : Component
         Parent._children.Remove(this);
         Parent._children.Insert(Math.Clamp(index, 0, Parent._children.Count), this);
     }
-
-    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
 
@@ -166,30 +158,9 @@ public sealed class Transform : Component
         return current;
     }
 
-    public bool IsChildOf(Transform other)
-    {
-        for (var t = this; t is not null; t = t.Parent)
-        {
-            if (t == other)
-            {
-                return true;
-            }
-        }
-        return false;
-    }
-
     public Vector3 TransformPoint(Vector3 localPoint) => Vector3.Transform(localPoint, LocalToWorldMatrix);
 
     public Vector3 InverseTransformPoint(Vector3 worldPoint) => Vector3.Transform(worldPoint, WorldToLocalMatrix);
-
-    public Vector3 TransformDirection(Vector3 localDirection) => Vector3.Transform(localDirection, Rotation);
-
-    public Vector3 InverseTransformDirection(Vector3 worldDirection) =>
-        Vector3.Transform(worldDirection, Quaternion.Inverse(Rotation));
-
-    /// <summary>Moves by <paramref name="offset"/>, in world axes or in this object's own axes.</summary>
-    public void Translate(Vector3 offset, bool inWorldSpace = false) =>
-        Position += inWorldSpace ? offset : TransformDirection(offset);
 
     /// <summary>Turns by Euler angles about this object's own axes, or about the world axes.</summary>
     public void Rotate(Vector3 eulerDegrees, bool inWorldSpace = false)

@@ -17,7 +17,7 @@ public readonly record struct LogLine(LogLevel Level, string Text);
 public sealed class EngineLog
 {
     private readonly object _gate = new();
-    private TextWriter? _writer;
+    private readonly TextWriter? _writer;
 
     public EngineLog(TextWriter? writer = null)
     {
@@ -26,15 +26,6 @@ public sealed class EngineLog
 
     /// <summary>Raised for every line, on the thread that wrote it.</summary>
     public event Action<LogLine>? Written;
-
-    /// <summary>Sends lines to this writer, or nowhere when null.</summary>
-    public void RedirectTo(TextWriter? writer)
-    {
-        lock (_gate)
-        {
-            _writer = writer;
-        }
-    }
 
     public void Info(string text) => Write(LogLevel.Info, text);
 

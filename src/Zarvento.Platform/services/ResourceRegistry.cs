@@ -31,8 +31,6 @@ public sealed class ResourceRegistry
     /// <summary>A text resource, such as a JSON file shipped with the app.</summary>
     public void RegisterText(string path, string text) => Register(path, () => new TextResource(text));
 
-    public bool Exists(string path) => _factories.ContainsKey(Normalize(path));
-
     /// <summary>The resource at <paramref name="path"/>, or null (with a log line) when there is none of that type.</summary>
     public T? Load<T>(string path) where T : class
     {

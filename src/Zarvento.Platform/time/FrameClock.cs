@@ -30,9 +30,6 @@ public sealed class FrameClock
 
     public float UnscaledDeltaTime { get; private set; }
 
-    /// <summary>Scaled time that the fixed steps have reached.</summary>
-    public float FixedTime => (float)_fixedTime;
-
     public float FixedDeltaTime { get; set; } = DefaultFixedDeltaTime;
 
     public int FrameCount { get; private set; }

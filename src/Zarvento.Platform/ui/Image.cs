@@ -15,6 +15,4 @@ public sealed class Image : Graphic
         get => _fillAmount;
         set => _fillAmount = Math.Clamp(value, 0f, 1f);
     }
-
-    public bool PreserveAspect { get; set; }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zarvento.Platform.Input;
-using Zarvento.Platform.Physics;
 using Zarvento.Platform.Scenes;
 using Zarvento.Platform.Services;
 
@@ -29,9 +28,6 @@ public sealed class PointerEventSystem
         _engine = engine;
         _log = log;
     }
-
-    /// <summary>What the pointer is over, as of this frame.</summary>
-    public GameObject? Hovered => _hovered;
 
     /// <summary>True while the pointer is over an interface element that catches taps.</summary>
     public bool IsOverInterface { get; private set; }

@@ -21,11 +21,6 @@ public sealed class Slider : Selectable, IPointerDownHandler, IDragHandler
         set => Set(value, notify: true);
     }
 
-    /// <summary>The value as a share of the range, 0 to 1.</summary>
-    public float NormalizedValue => MaxValue == MinValue ? 0f : (_value - MinValue) / (MaxValue - MinValue);
-
-    public void SetValueWithoutNotify(float value) => Set(value, notify: false);
-
     public void OnPointerDown(PointerEventData eventData) => FollowPointer(eventData);
 
     public void OnDrag(PointerEventData eventData) => FollowPointer(eventData);

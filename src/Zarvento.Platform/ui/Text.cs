@@ -47,9 +47,6 @@ public sealed class Text : Graphic
     /// <summary>The number of characters without the tags.</summary>
     public int CharacterCount => Runs.Sum(r => r.Text.Length);
 
-    /// <summary>The text without the tags.</summary>
-    public string PlainText => string.Concat(Runs.Select(r => r.Text));
-
     private protected override void ResetAfterClone()
     {
         base.ResetAfterClone();

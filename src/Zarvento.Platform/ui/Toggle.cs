@@ -31,9 +31,6 @@ public sealed class Toggle : Selectable, IPointerClickHandler
         set => Set(value, notify: true);
     }
 
-    /// <summary>Sets the state without calling the listeners (the group's rule still holds).</summary>
-    public void SetIsOnWithoutNotify(bool value) => Set(value, notify: false);
-
     public void OnPointerClick(PointerEventData eventData)
     {
         if (!IsInteractableNow)

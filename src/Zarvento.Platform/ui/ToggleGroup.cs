@@ -10,8 +10,6 @@ public sealed class ToggleGroup : Behaviour
 
     public IEnumerable<Toggle> ActiveToggles => _toggles.Where(t => t.IsOn);
 
-    public bool AnyTogglesOn => _toggles.Exists(t => t.IsOn);
-
     internal void Register(Toggle toggle)
     {
         if (!_toggles.Contains(toggle))

@@ -31,7 +31,6 @@ internal static class BoardShowcase
     }
 
     public static readonly Color ButtonColour = new(0.1f, 0.45f, 0.85f);
-    public static readonly Color GoldText = new(1f, 0.84f, 0f);
     public const string PanelText = "<b>Find:Target</b>\n<color=#FFD700><size=40>3</size></color> boards to solve";
 
     /// <param name="extra">More of the scene, added once the board and its pieces run.</param>
@@ -42,9 +41,6 @@ internal static class BoardShowcase
         engine.Scenes.LoadScene(SceneName);
         extra?.Invoke(engine);
     }
-
-    /// <summary>Where a piece object stands: half a square above the centre of its square.</summary>
-    public static Vector3 PieceOrigin(Engine engine, int file, int rank) => SquarePoint(engine, file, rank) + new Vector3(0, 0.5f, 0);
 
     public static Vector3 SquarePoint(Engine engine, int file, int rank) =>
         SquarePoint(engine.Find("chessboard(Clone)/GuideQuad")?.Transform ?? throw new InvalidOperationException("No guide quad in the scene."), file, rank);
@@ -65,7 +61,7 @@ internal static class BoardShowcase
     }
 
     /// <summary>An overlay canvas: a panel with rich text at the top left and a button at the bottom right (pixels from the bottom left).</summary>
-    public static void BuildInterface(Engine engine)
+    public static void BuildInterface(Engine _)
     {
         var canvas = new GameObject("Canvas");
         canvas.AddComponent<Canvas>();

@@ -96,8 +96,6 @@ public sealed class BoardSceneDriver : BoardListener
         }
     }
 
-    public void TapSquare(BoardLoc square) => env.AddFutureEvent(new SquareTouchEvent(square), 0f);
-
     /// <summary>
     /// The release of a dragged piece over a square (or over no square): a drop on an allowed square
     /// succeeds, any other fails; with nothing allowed the scene queues nothing.

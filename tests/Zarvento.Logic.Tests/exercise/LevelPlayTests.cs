@@ -1,7 +1,6 @@
 using ZarventoClient;
 using ZarventoClient.Control;
 using ZarventoClient.Model;
-using ZarventoClient.Player;
 using static Zarvento.Logic.Tests.Exercise.ExerciseFixtures;
 using static Zarvento.Logic.Tests.Exercise.Players;
 

@@ -1,7 +1,6 @@
 using ZarventoClient;
 using ZarventoClient.Animate;
 using ZarventoClient.Control;
-using ZarventoClient.Model;
 using static Zarvento.Logic.Tests.Exercise.ExerciseFixtures;
 using static ZarventoClient.game_event_t;
 

@@ -1,6 +1,5 @@
 using ZarventoClient;
 using ZarventoClient.Control;
-using ZarventoClient.Model;
 using static Zarvento.Logic.Tests.Exercise.ExerciseFixtures;
 using static ZarventoClient.game_event_t;
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Zarvento.Platform.Animation;
 using Zarvento.Platform.Scenes;
 
@@ -7,6 +8,7 @@ public sealed class AnimatorTests
 {
     private readonly HeadlessHost _host = new(frameSeconds: 0.1f);
 
+    [SuppressMessage("CodeQuality", "IDE0051", Justification = "The clips' events call these by name.")]
     private sealed class Mascot : Behaviour
     {
         public List<string> Calls { get; } = new();

@@ -10,7 +10,6 @@ public sealed class AudioSourceTests
     {
         private int _next = 1;
         public List<string> Calls { get; } = [];
-        public bool IsAudible => true;
         public int Start(AudioClip clip, float volume)
         {
             Calls.Add($"start {_next} {clip.Name} {volume:0.##}");
@@ -20,7 +19,6 @@ public sealed class AudioSourceTests
         public void Pause(int voice) => Calls.Add($"pause {voice}");
         public void Resume(int voice) => Calls.Add($"resume {voice}");
         public void SetVolume(int voice, float volume) => Calls.Add($"volume {voice} {volume:0.##}");
-        public bool IsPlaying(int voice) => false;
         public void Update() { }
         public void Dispose() { }
     }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Zarvento.Platform.Scenes;
 using Zarvento.Platform.Time;
 
@@ -51,6 +52,7 @@ public sealed class TimedSequenceTests
 
         public void Ping() => Steps.Add("ping@" + Time.FrameCount);
 
+        [SuppressMessage("CodeQuality", "IDE0051", Justification = "Started by name.")]
         private IEnumerator Countdown(string first)
         {
             foreach (var word in new[] { first, "Set", "Go!" })

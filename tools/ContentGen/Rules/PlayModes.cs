@@ -21,8 +21,4 @@ public static class PlayModes
         ForkTargets, FindMultiTargets, DiscoverCheck, FindMultiThreats,
         ThreatenTargets, DefendTargets, CheckTarget,
     ];
-
-    /// <summary>Modes answered by touching pieces; every other mode is answered by one move.</summary>
-    public static bool IsTouch(string mode) =>
-        mode is FindTarget or FindThreat or FindMultiTargets or FindMultiThreats;
 }

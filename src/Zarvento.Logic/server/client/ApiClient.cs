@@ -41,9 +41,6 @@ public partial class ApiClient
     /// <summary>Base path of clients built without one: a local development server. A setting.</summary>
     public static string DevelopmentBasePath { get; set; } = "http://localhost/Zarvento";
 
-    /// <summary>Reading settings for answer bodies: messages are built through their non-public constructor.</summary>
-    public JsonSerializerOptions SerializerSettings => MessageJson.Compact;
-
     /// <summary>The configuration whose time-out and user agent every request carries; the default one unless set.</summary>
     public Configuration Configuration
     {

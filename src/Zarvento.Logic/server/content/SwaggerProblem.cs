@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using IO.Swagger.Model;
 using ZarventoClient.Control;
@@ -22,6 +23,7 @@ public class SwaggerProblem
 
     private readonly ClientEnv env;
     private World? world;
+    [SuppressMessage("CodeQuality", "IDE0052", Justification = "The level being converted, kept with the converter's other state.")]
     private BaseLevel? currentLevel;
     private string? mode;
     private bool worldHighlight;

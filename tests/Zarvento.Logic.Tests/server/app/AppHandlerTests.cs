@@ -1,5 +1,4 @@
 using Zarvento.Logic.Tests.Engine.Support;
-using Zarvento.Logic.Tests.server;
 
 namespace Zarvento.Logic.Tests.server.app;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Zarvento.Platform.Scenes;
 
-namespace Zarvento.Benchmarks;
+namespace Zarvento.Benchmarks.Scene;
 
 /// <summary>One headless frame of a scene of 500 objects carrying 1,000 updating components.</summary>
 [MemoryDiagnoser]

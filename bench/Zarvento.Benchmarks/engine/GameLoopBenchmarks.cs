@@ -2,7 +2,7 @@ using BenchmarkDotNet.Attributes;
 using ZarventoClient;
 using ZarventoClient.Control;
 
-namespace Zarvento.Benchmarks;
+namespace Zarvento.Benchmarks.engine;
 
 /// <summary>One turn of the game loop: one due event handed to two listeners around its effect.</summary>
 [MemoryDiagnoser]

@@ -4,7 +4,7 @@ using ZarventoClient;
 using ZarventoClient.Control;
 using ZarventoClient.Model;
 
-namespace Zarvento.Benchmarks;
+namespace Zarvento.Benchmarks.engine;
 
 /// <summary>
 /// A whole ten-board level played headless, from START_LEVEL to COMPLETE_LEVEL, with the player's
