@@ -1,6 +1,7 @@
 using Zarvento.Game;
 using Zarvento.Game.Assets;
 using Zarvento.Platform.Render;
+using Zarvento.Platform.Services;
 
 var (settings, error) = ProgramOptions.Parse(args);
 if (settings is null)
@@ -23,6 +24,8 @@ catch (WindowUnavailableException failure)
 using (host)
 {
     GameAssets.RegisterAll(host.Engine.Resources);
+    var services = new DeviceServices(host.Engine, host.Engine.DataFolder, AppSettingsLoader.Load());
+    DeviceOverlay.Attach(host.Engine, services);
     GameStart.LoadFirstScene(host.Engine);
     return host.Run();
 }

@@ -10,6 +10,8 @@ public static class GameAssets
         BoardAssets.Register(resources);
         ChessSetAssets.Register(resources);
         EffectAssets.Register(resources);
+        BoardCueAssets.Register(resources);
+        GemAssets.Register(resources);
         foreach (var (name, recipe) in BoardSounds.Recipes) resources.Register(BoardSounds.Folder + name, recipe);
     }
 }

@@ -20,28 +20,31 @@ internal sealed class CanvasPainter : IDisposable
 
     private readonly GpuCache _gpu;
     private readonly InterfaceFont _font;
+    private readonly TextLayout.Measure _measure;
+    private readonly TextLayoutCache _layouts = new();
+    private readonly List<Canvas> _order = [];
 
     public CanvasPainter(GpuCache gpu, Action<string> log)
     {
         _gpu = gpu;
         _font = new InterfaceFont(log);
+        _measure = _font.Measure;
     }
 
     public void Draw(Engine engine)
     {
-        var canvases = engine.FindObjectsOfType<Canvas>()
-            .Where(c => c.IsActiveAndEnabled && c.Transform.Parent?.GameObject.GetComponentInParent<Canvas>() is null)
-            .OrderBy(c => c.FrontRank)
-            .ToList();
-        foreach (var canvas in canvases) DrawTree(canvas.GameObject, canvas.ScaleFactor, engine.Screen.Height);
+        CanvasDrawOrder.Build(engine.Pointer.Canvases, _order);
+        foreach (var canvas in _order) DrawTree(canvas.GameObject, canvas.ScaleFactor, engine.Screen.Height);
     }
 
     private void DrawTree(GameObject node, float scale, int screenHeight)
     {
         if (!node.ActiveInHierarchy) return;
-        foreach (var component in node.Components)
+        // Indexed loops: the lists come as interfaces, whose enumerators would be made anew for every element every frame.
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            switch (component)
+            switch (components[i])
             {
                 case Image { IsActiveAndEnabled: true } image:
                     DrawImage(image, Tint(node), screenHeight);
@@ -51,7 +54,8 @@ internal sealed class CanvasPainter : IDisposable
                     break;
             }
         }
-        foreach (var child in node.Transform.Children) DrawTree(child.GameObject, scale, screenHeight);
+        var children = node.Transform.Children;
+        for (var i = 0; i < children.Count; i++) DrawTree(children[i].GameObject, scale, screenHeight);
     }
 
     private static Color Tint(GameObject node)
@@ -114,7 +118,7 @@ internal sealed class CanvasPainter : IDisposable
     {
         var rect = text.RectTransform.ScreenRect;
         var alpha = text.EffectiveColor.A / MathF.Max(text.Color.A, 1e-6f);
-        var placed = TextLayout.Place(text.VisibleRuns, rect, text.Alignment, scale, screenHeight, _font.Measure);
+        var placed = _layouts.Place(text, rect, scale, screenHeight, _measure);
         foreach (var piece in placed)
         {
             var colour = piece.Color.WithAlpha(piece.Color.A * alpha);

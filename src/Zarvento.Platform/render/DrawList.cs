@@ -27,8 +27,9 @@ internal sealed class DrawList
         var eye = camera.Transform.Position;
         var cameraRotation = camera.Transform.Rotation;
         var forward = Vector3.Transform(Vector3.UnitZ, cameraRotation);
-        foreach (var renderer in renderers)
+        for (var r = 0; r < renderers.Count; r++)
         {
+            var renderer = renderers[r];
             if (!Layers.InMask(renderer.GameObject.Layer, camera.CullingMask)) continue;
             switch (renderer)
             {
@@ -45,8 +46,10 @@ internal sealed class DrawList
                 case ParticleBurst { IsPlaying: true } burst:
                     var (colour, size) = burst.Look();
                     var sparkMaterial = burst.SharedMaterial ?? burst.Material;
-                    foreach (var particle in burst.Particles)
+                    var particles = burst.Particles;
+                    for (var p = 0; p < particles.Count; p++)
                     {
+                        var particle = particles[p];
                         // Each spark faces the camera.
                         var sparkWorld = Matrix4x4.CreateScale(size) * Matrix4x4.CreateFromQuaternion(cameraRotation)
                             * Matrix4x4.CreateTranslation(particle.Position);

@@ -10,8 +10,11 @@ public static class FontLocator
 {
     public const string DefaultFamily = "sans-serif";
 
-    /// <summary>The path of the best match for the family, or null when fontconfig is absent or finds nothing usable.</summary>
-    public static string? Find(string family = DefaultFamily, string program = "fc-match", Action<string>? log = null)
+    /// <summary>How long fc-match may take before the built-in font is used instead.</summary>
+    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(5);
+
+    /// <summary>The path of the best match for the family, or null when fontconfig is absent, finds nothing usable or does not answer in time.</summary>
+    public static string? Find(string family = DefaultFamily, string program = "fc-match", Action<string>? log = null, TimeSpan? timeout = null)
     {
         string output;
         try
@@ -27,14 +30,19 @@ public static class FontLocator
             start.ArgumentList.Add(family + ":fontformat=TrueType");
             using var process = Process.Start(start);
             if (process is null) return null;
-            output = process.StandardOutput.ReadToEnd();
-            if (!process.WaitForExit(5000))
+            // Both streams are read while waiting: reading to the end first would wait as long as
+            // the program hangs, and an unread error stream that fills up would stop it.
+            var reading = process.StandardOutput.ReadToEndAsync();
+            process.ErrorDataReceived += (_, _) => { };
+            process.BeginErrorReadLine();
+            if (!process.WaitForExit(timeout ?? DefaultTimeout))
             {
-                process.Kill();
-                log?.Invoke($"fc-match did not answer; using the built-in font.");
+                process.Kill(entireProcessTree: true);
+                log?.Invoke("fc-match did not answer; using the built-in font.");
                 return null;
             }
             if (process.ExitCode != 0) return null;
+            output = reading.GetAwaiter().GetResult();
         }
         catch (System.ComponentModel.Win32Exception)
         {

@@ -20,6 +20,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly DrawList _list = new();
     private readonly CanvasPainter _canvases;
     private readonly List<(Vector3 Position, Vector3 Colour, float Range)> _points = [];
+    private readonly NearestFirst _nearestFirst = new();
     private readonly Action<string> _log;
     private Raylib_cs.Material _surface;
     private bool _depthClearWorks = true;
@@ -65,7 +66,6 @@ public sealed class SceneRenderer : IDisposable
         SetLights(registry, view.Position);
         Raylib.BeginMode3D(view);
         foreach (var item in _list.Opaque) DrawItem(item);
-        Rlgl.DisableDepthMask();
         foreach (var item in _list.Transparent) DrawItem(item);
         Rlgl.EnableDepthMask();
         Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
@@ -84,11 +84,9 @@ public sealed class SceneRenderer : IDisposable
         _shader.SetSurface(material.EmissionColor.Rgb(), material.Lit, material.Specular, additive);
         if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
         else Rlgl.EnableBackfaceCulling();
-        if (material.IsTransparentPass)
-        {
-            if (material.WritesDepth) Rlgl.EnableDepthMask();
-            else Rlgl.DisableDepthMask();
-        }
+        // Depth writing follows the surface in either pass, so a surface switched off it while in the opaque queue no longer hides what follows.
+        if (material.WritesDepth) Rlgl.EnableDepthMask();
+        else Rlgl.DisableDepthMask();
         // Added light comes premultiplied from the shader, so it is added as it stands.
         Rlgl.SetBlendMode(additive ? Raylib_cs.BlendMode.AddColors : Raylib_cs.BlendMode.Alpha);
         var mesh = _gpu.Mesh(item.Mesh);
@@ -104,8 +102,10 @@ public sealed class SceneRenderer : IDisposable
         var colour = Vector3.Zero;
         var found = false;
         _points.Clear();
-        foreach (var light in registry.Lights)
+        var lights = registry.Lights;
+        for (var i = 0; i < lights.Count; i++)
         {
+            var light = lights[i];
             var strength = light.Color.Rgb() * light.Intensity;
             if (light.Type == LightType.Directional)
             {
@@ -122,7 +122,10 @@ public sealed class SceneRenderer : IDisposable
         }
         // The nearest point lights to the camera win the shader's few places.
         if (_points.Count > LitShader.MaxPointLights)
-            _points.Sort((a, b) => Vector3.DistanceSquared(a.Position, eye).CompareTo(Vector3.DistanceSquared(b.Position, eye)));
+        {
+            _nearestFirst.Eye = eye;
+            _points.Sort(_nearestFirst);
+        }
         _shader.SetLights(direction, colour, registry.Settings.AmbientLight.Rgb(), eye, CollectionsMarshal.AsSpan(_points));
     }
 
@@ -156,6 +159,15 @@ public sealed class SceneRenderer : IDisposable
             _depthClearWorks = false;
             _log($"Cannot clear depth between cameras ({error.Message}); cameras that keep the picture share depth.");
         }
+    }
+
+    /// <summary>One comparer for every frame, so sorting the lights makes nothing new.</summary>
+    private sealed class NearestFirst : IComparer<(Vector3 Position, Vector3 Colour, float Range)>
+    {
+        public Vector3 Eye;
+
+        public int Compare((Vector3 Position, Vector3 Colour, float Range) a, (Vector3 Position, Vector3 Colour, float Range) b) =>
+            Vector3.DistanceSquared(a.Position, Eye).CompareTo(Vector3.DistanceSquared(b.Position, Eye));
     }
 
     [DllImport("libGL.so.1")]

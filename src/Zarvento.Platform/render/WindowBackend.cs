@@ -55,6 +55,7 @@ public sealed class WindowBackend : IFrameBackend, IDisposable
 
     public bool QuitRequested => Raylib.WindowShouldClose() || (_settings.FrameLimit is { } limit && _framesDrawn >= limit);
 
+    /// <summary>The frames' timings, recorded only when the settings ask for them.</summary>
     public FrameTimes Times { get; } = new();
 
     /// <summary>True when the picture of the last frame was asked for and could not be written.</summary>
@@ -121,7 +122,8 @@ public sealed class WindowBackend : IFrameBackend, IDisposable
         }
         Raylib.EndDrawing();
         var end = Stopwatch.GetTimestamp();
-        Times.Add(drawStart - _tickStart, submitted - drawStart, _renderer.DriverTicksLastFrame, end - _frameStart - shotTicks);
+        // Kept only when asked for: a session of hours would otherwise grow the lists without end.
+        if (_settings.ReportFrameTimes) Times.Add(drawStart - _tickStart, submitted - drawStart, _renderer.DriverTicksLastFrame, end - _frameStart - shotTicks);
         _frameStart = end;
     }
 

@@ -79,6 +79,9 @@ public sealed class PointerEventSystem
         return null;
     }
 
+    /// <summary>The live canvases, nested ones included, in the order they went live.</summary>
+    internal IReadOnlyList<Canvas> Canvases => _canvases;
+
     internal void Add(Canvas canvas) => _canvases.Add(canvas);
 
     internal void Remove(Canvas canvas) => _canvases.Remove(canvas);

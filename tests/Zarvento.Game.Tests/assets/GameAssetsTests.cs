@@ -51,6 +51,70 @@ public sealed class GameAssetsTests
         }
     }
 
+    /// <summary>The paths as the board view writes them: the piece word from the logic's own type and colour names.</summary>
+    public static TheoryData<string> PathsTheBoardViewLoads()
+    {
+        var paths = new TheoryData<string>
+        {
+            "Quad_Glow", "Quad_White_Glow", "HighlightPieceRed", "HighlightPieceYellow", "DestroyPiece_Burst", "Power_Gem",
+            "DirectionCueBigArrow", "DirectionCueWhite", "DirectionCueBlack", "AlphaNumericCueWhite", "AlphaNumericCueBlack",
+        };
+        foreach (var type in Enum.GetValues<ZarventoClient.ChessTypes>().Where(t => t != ZarventoClient.ChessTypes.UNKNOWN))
+        {
+            foreach (var colour in Enum.GetValues<ZarventoClient.Colors>())
+            {
+                var word = type.ToString().ToLowerInvariant() + colour.ToString().ToUpperInvariant();
+                paths.Add("2dChess/" + word);
+                paths.Add("WoodChess/" + word);
+            }
+        }
+        return paths;
+    }
+
+    [Theory]
+    [MemberData(nameof(PathsTheBoardViewLoads))]
+    public void Every_template_the_board_view_loads_is_registered_under_its_exact_path(string path) =>
+        Assert.NotNull(Registered().Load<GameObject>(path));
+
+    [Theory]
+    [InlineData(BoardCueAssets.LabelsWhite, BoardCueAssets.ArrowsWhite, 1)]
+    [InlineData(BoardCueAssets.LabelsBlack, BoardCueAssets.ArrowsBlack, -1)]
+    public void Direction_cues_read_and_point_from_the_players_side(string labelsPath, string arrowsPath, int away)
+    {
+        // The player sits at -z for White and at +z for Black, looking along away * z.
+        var resources = Registered();
+        var labels = resources.Load<GameObject>(labelsPath)!.Transform.Children.ToDictionary(c => c.GameObject.Name[0]);
+        Assert.Equal("12345678abcdefgh", string.Concat(labels.Keys.Order()));
+        for (var i = 0; i < 8; i++)
+        {
+            // Files along the near strip, ranks along the strip on the player's left: the a-file side for White, the h-file side for Black.
+            var letter = labels[(char)('a' + i)].Position;
+            Assert.Equal((i - 3.5f, true), (letter.X, letter.Z * away < -4f));
+            var digit = labels[(char)('1' + i)].Position;
+            Assert.Equal((i - 3.5f, true), (digit.Z, digit.X * away < -4f));
+        }
+        foreach (var label in labels.Values)
+        {
+            // Upright for the player and not mirrored: the glyph's up leads away, its right to the player's right.
+            var rotation = label.Rotation;
+            AssertAlong(new Vector3(0, 0, away), Vector3.Transform(Vector3.UnitY, rotation), label.GameObject.Name);
+            AssertAlong(new Vector3(away, 0, 0), Vector3.Transform(Vector3.UnitX, rotation), label.GameObject.Name);
+            Assert.NotNull(label.GameObject.GetComponent<SpriteRenderer>()!.Sprite);
+        }
+        var arrows = resources.Load<GameObject>(arrowsPath)!.Transform.Children;
+        Assert.Equal(2, arrows.Count);
+        foreach (var arrow in arrows)
+        {
+            Assert.True(MathF.Abs(arrow.Position.X) > 4f, $"{arrow.GameObject.Name} is not on a side strip");
+            // The arrow's tip lies along its local +z.
+            var tipZ = arrow.GameObject.GetComponent<MeshRenderer>()!.Mesh!.Positions.MaxBy(p => p.Z).Z;
+            AssertAlong(new Vector3(0, 0, away), Vector3.Transform(new Vector3(0, 0, tipZ), arrow.Rotation), arrow.GameObject.Name);
+        }
+    }
+
+    private static void AssertAlong(Vector3 expected, Vector3 actual, string what) =>
+        Assert.True(Vector3.Dot(Vector3.Normalize(expected), Vector3.Normalize(actual)) > 0.999f, $"{what}: {actual} is not along {expected}");
+
     [Fact]
     public void The_other_board_assets_load_by_their_paths()
     {

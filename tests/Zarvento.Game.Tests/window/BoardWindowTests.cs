@@ -58,7 +58,8 @@ public sealed class BoardWindowTests(ITestOutputHelper output)
     [WindowFact]
     public void Board_2D_shows_the_flat_squares_and_flat_pieces()
     {
-        var (shot, engine) = Shoot("board2d.png", twoD: true, withPieces: true);
+        var (shot, engine) = Shoot("board2d.png", twoD: true, withPieces: true, e =>
+            e.Instantiate(e.Resources.Load<GameObject>(BoardCueAssets.LabelsWhite)!, e.Find("chessboard(Clone)/ChessBoardSurround")!.Transform));
         for (var file = 0; file < 8; file++)
         {
             for (var rank = 2; rank < 6; rank++)
@@ -74,6 +75,16 @@ public sealed class BoardWindowTests(ITestOutputHelper output)
             var centre = BoardShowcase.SquarePoint(engine, file, rank) + new Vector3(0, 0, -0.2f);
             var pixel = Pixel(shot, engine, centre);
             Assert.True(white ? Brightness(pixel) > 0.8f : Brightness(pixel) < 0.2f, $"flat {word} on ({file}, {rank}) shows {pixel}");
+        }
+        // The file letters along White's edge and the rank digits down the left stand out light on the dark surround.
+        for (var i = 0; i < 8; i++)
+        {
+            foreach (var (label, centre) in new[] { ($"{(char)('a' + i)}", new Vector3(i - 3.5f, 0.03f, -4.3f)), ($"{i + 1}", new Vector3(-4.3f, 0.03f, i - 3.5f)) })
+            {
+                var glyph = (from dx in new[] { -0.12f, -0.06f, 0f, 0.06f, 0.12f } from dz in new[] { -0.18f, -0.09f, 0f, 0.09f, 0.18f }
+                             select Brightness(Pixel(shot, engine, centre + new Vector3(dx, 0, dz)))).ToList();
+                Assert.True(glyph.Max() > 0.8f && glyph.Min() < 0.4f, $"label {label} shows brightness {glyph.Min():F2} to {glyph.Max():F2}");
+            }
         }
     }
 
@@ -146,6 +157,41 @@ public sealed class BoardWindowTests(ITestOutputHelper output)
             .Select(i => Pixel(shot, engine, BoardShowcase.SquarePoint(engine, file, 0) + new Vector3(0.08f * i, 0, -0.42f)))
             .Average(c => c.R - (c.G + c.B) / 2);
         Assert.True(Redness(4) > Redness(2) + 0.05f, $"at the king {Redness(4):F2}, at the bishop {Redness(2):F2}");
+    }
+
+    [WindowFact]
+    public void An_opaque_surface_without_depth_writing_hides_nothing_drawn_after_it()
+    {
+        var path = Path.Combine(Path.GetTempPath(), "zarvento-window-tests", "depth-write.png");
+        using var host = new WindowHost(new WindowSettings { FrameLimit = 3, ScreenshotPath = path, Title = "depth write" });
+        host.Engine.Scenes.Register("depth", _ =>
+        {
+            new GameObject("Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+            void Block(string name, float z, Color colour, bool writesDepth)
+            {
+                var block = new GameObject(name);
+                block.Transform.Position = new Vector3(0, 0, z);
+                var renderer = block.AddComponent<MeshRenderer>();
+                renderer.Mesh = MeshShapes.Box(Vector3.One);
+                renderer.SharedMaterial = new Material(name) { Color = colour, Lit = false, DepthWrite = writesDepth };
+            }
+            // The opaque pass draws near to far: the near block first, then the far one over it.
+            Block("near", 3f, Color.Red, writesDepth: false);
+            Block("far", 6f, Color.Green, writesDepth: true);
+        });
+        host.Engine.Scenes.LoadScene("depth");
+        Assert.Equal(0, host.Run());
+        var centre = ScreenPixel(ScreenCapture.ReadPng(path), 640, 360);
+        Assert.True(centre.G > 0.9f && centre.R < 0.1f, $"the middle shows {centre}");
+    }
+
+    [WindowFact]
+    public void Frame_timings_are_kept_only_when_asked_for()
+    {
+        using var host = new WindowHost(new WindowSettings { FrameLimit = 3, Title = "no timings" });
+        Assert.Equal(0, host.Run());
+        Assert.Equal(3, host.Engine.Time.FrameCount);
+        Assert.Equal("Frame times: no frames.", host.Backend.Times.Summary());
     }
 
     private (TextureImage Shot, Engine Engine) Shoot(string name, bool twoD, bool withPieces, Action<Engine>? extra = null)

@@ -13,6 +13,8 @@ public sealed class ProgramRunTests
         if (File.Exists(shot)) File.Delete(shot);
         var (exitCode, output) = Run("--frames", "20", "--screenshot", shot, "--frame-times");
         Assert.True(exitCode == 0, output);
+        // The device services start with the program and keep the identifier in its data folder.
+        Assert.True(File.Exists(Path.Combine(DataDirectory, "device-id")), output);
         Assert.Contains("Frame times over 20 frames", output);
         // Honest about what it shows: the ship menu is not part of this build yet.
         Assert.Contains("\"Scenes/MainmenuShip\" is not in this build", output);
@@ -70,6 +72,9 @@ public sealed class ProgramRunTests
         Assert.Equal((null, null), (ProgramOptions.Parse([]).Settings!.FrameLimit, ProgramOptions.Parse([]).Settings!.ScreenshotPath));
     }
 
+    // The program's files go to a folder of the tests, never to the player's data folder.
+    private static readonly string DataDirectory = Path.Combine(Path.GetTempPath(), "zarvento-window-tests", "data");
+
     private static (int ExitCode, string Output) Run(params string[] args) => Run(new Dictionary<string, string?>(), args);
 
     private static (int ExitCode, string Output) Run(Dictionary<string, string?> environment, params string[] args)
@@ -82,6 +87,7 @@ public sealed class ProgramRunTests
         };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Zarvento.Game.dll"));
         foreach (var arg in args) start.ArgumentList.Add(arg);
+        start.Environment["ZARVENTO_DATA_DIR"] = DataDirectory;
         foreach (var (name, value) in environment)
         {
             if (value is null) start.Environment.Remove(name);

@@ -32,4 +32,16 @@ public sealed class FontLocatorTests : IDisposable
         Assert.Null(FontLocator.Find(program: Path.Combine(_folder, "no-fc-match"), log: logged.Add));
         Assert.Contains(logged, line => line.Contains("not installed"));
     }
+
+    [Fact]
+    public void A_fontconfig_that_does_not_answer_is_given_up_on()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var hanging = Path.Combine(_folder, "fc-match");
+        File.WriteAllText(hanging, "#!/bin/sh\nexec sleep 10\n");
+        File.SetUnixFileMode(hanging, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        var logged = new List<string>();
+        Assert.Null(FontLocator.Find(program: hanging, log: logged.Add, timeout: TimeSpan.FromMilliseconds(300)));
+        Assert.Contains(logged, line => line.Contains("did not answer"));
+    }
 }
