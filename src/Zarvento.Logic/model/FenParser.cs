@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 
 namespace ZarventoClient.Model;
 
@@ -15,6 +14,11 @@ public sealed class FenParser
     private readonly BoardLayout layout;
     private readonly TextWriter diagnostics;
     private int i;
+
+    // Counted while the board is read, so the problem's counts need no second pass over the layout.
+    private int whitePieces;
+    private int blackPieces;
+    private Colors firstColor;
 
     private FenParser(string fenString, TextWriter diagnostics)
     {
@@ -87,14 +91,21 @@ public sealed class FenParser
         return count;
     }
 
-    private static ChessTypes PieceType(char letter) => char.ToLowerInvariant(letter) switch
+    /// <summary>Upper case is a white piece, lower case a black one.</summary>
+    private static (Colors color, ChessTypes type) Piece(char letter) => letter switch
     {
-        'k' => ChessTypes.KING,
-        'q' => ChessTypes.QUEEN,
-        'b' => ChessTypes.BISHOP,
-        'n' => ChessTypes.KNIGHT,
-        'r' => ChessTypes.ROOK,
-        'p' => ChessTypes.PAWN,
+        'K' => (Colors.White, ChessTypes.KING),
+        'Q' => (Colors.White, ChessTypes.QUEEN),
+        'B' => (Colors.White, ChessTypes.BISHOP),
+        'N' => (Colors.White, ChessTypes.KNIGHT),
+        'R' => (Colors.White, ChessTypes.ROOK),
+        'P' => (Colors.White, ChessTypes.PAWN),
+        'k' => (Colors.Black, ChessTypes.KING),
+        'q' => (Colors.Black, ChessTypes.QUEEN),
+        'b' => (Colors.Black, ChessTypes.BISHOP),
+        'n' => (Colors.Black, ChessTypes.KNIGHT),
+        'r' => (Colors.Black, ChessTypes.ROOK),
+        'p' => (Colors.Black, ChessTypes.PAWN),
         _ => throw new FormatException(string.Format("Invalid FEN piece character: {0}", letter)),
     };
 
@@ -136,7 +147,7 @@ public sealed class FenParser
             }
         }
 
-        var read = new Problem { FenString = fenString, Layout = layout, ColorToMove = toMove };
+        var read = new Problem(layout) { FenString = fenString, ColorToMove = toMove };
         CountPieces(read.numPieces);
         prob = read;
         return 0;
@@ -181,14 +192,15 @@ public sealed class FenParser
             }
             else if (char.IsLetter(c))
             {
-                var type = PieceType(c);
+                var piece = Piece(c);
                 if (x > 7)
                 {
                     Report(i, c);
                     return false;
                 }
 
-                layout[BoardLoc.Shared(x, y)] = (char.IsLower(c) ? Colors.Black : Colors.White, type);
+                layout[BoardLoc.Shared(x, y)] = piece;
+                Count(piece.color);
                 x++;
             }
             else
@@ -245,14 +257,40 @@ public sealed class FenParser
         return true;
     }
 
-    /// <summary>One entry per colour on the board, made at the colour's first piece.</summary>
-    private void CountPieces(Dictionary<Colors, int> numPieces)
+    private void Count(Colors color)
     {
-        foreach (var (_, (color, _)) in layout)
+        if (whitePieces + blackPieces == 0)
         {
-            CollectionsMarshal.GetValueRefOrAddDefault(numPieces, color, out _)++;
+            firstColor = color;
+        }
+
+        if (color == Colors.White)
+        {
+            whitePieces++;
+        }
+        else
+        {
+            blackPieces++;
         }
     }
+
+    /// <summary>One entry per colour on the board, the colour of the first piece first.</summary>
+    private void CountPieces(Dictionary<Colors, int> numPieces)
+    {
+        if (whitePieces + blackPieces == 0)
+        {
+            return;
+        }
+
+        var secondColor = BoardLayout.OtherColor(firstColor);
+        numPieces.Add(firstColor, PiecesOf(firstColor));
+        if (PiecesOf(secondColor) > 0)
+        {
+            numPieces.Add(secondColor, PiecesOf(secondColor));
+        }
+    }
+
+    private int PiecesOf(Colors color) => color == Colors.White ? whitePieces : blackPieces;
 
     private void Report(int at, char unexpected)
     {

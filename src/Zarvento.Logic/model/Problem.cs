@@ -16,7 +16,18 @@ public class Problem
     /// <summary>Pieces per colour; a colour with no piece has no entry.</summary>
     public Dictionary<Colors, int> numPieces = new();
 
-    public BoardLayout Layout { get; set; } = new();
+    public Problem()
+        : this(new BoardLayout())
+    {
+    }
+
+    /// <summary>A problem on a layout already built, so reading a board makes no empty one to throw away.</summary>
+    internal Problem(BoardLayout layout)
+    {
+        Layout = layout;
+    }
+
+    public BoardLayout Layout { get; set; }
 
     /// <summary>Absent on generated training problems.</summary>
     public string? FenString { get; set; }

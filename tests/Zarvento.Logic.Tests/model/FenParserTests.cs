@@ -44,6 +44,18 @@ public class FenParserTests
     }
 
     [Theory]
+    [InlineData("4k3/8/8/8/8/8/8/4KQ2 w - - 0 1", "Black=1 White=2")]
+    [InlineData("8/8/8/8/8/8/8/4KQ2 w - - 0 1", "White=2")]
+    [InlineData("8/8/8/8/8/8/8/4kq2 w - - 0 1", "Black=2")]
+    [InlineData("8/8/8/8/8/8/PPk5/4K3 b - - 0 1", "White=3 Black=1")]
+    public void Counts_pieces_per_colour_in_the_order_colours_first_appear(string fen, string counts)
+    {
+        var problem = Read(fen);
+
+        Assert.Equal(counts, string.Join(" ", problem.numPieces.Select(entry => $"{entry.Key}={entry.Value}")));
+    }
+
+    [Theory]
     [InlineData("")]
     [InlineData("4k3/8/8/8/8/8/8/4K3 w - -")]
     [InlineData("4k3/8/8/8/8/8/8/4K3 w - - ")]
