@@ -484,15 +484,18 @@ public abstract partial class GamePlay : IStaticGamePlay
     /// closing disappearance is kept only where every expected move lands on that square; the piece
     /// the move actually took is already removed by the reaction when it is dropped.
     /// </summary>
-    protected PieceModel? PieceTakenWhateverMove(ExpectedAction action)
+    protected void AddDisappearOfTakenPiece(ExpectedAction action)
     {
         var square = action.getFirstBoardLoc();
         if (square is null || !Expected.TrueForAll(other => other.getFirstBoardLoc() == square))
         {
-            return null;
+            return;
         }
 
-        return Board.pieceAt(square);
+        if (Board.pieceAt(square) is { } taken)
+        {
+            Program.Add(new AnimatePieceDisappear(taken, 0.01f), 0f);
+        }
     }
 
     protected float PostWinMoveTime => 0.85f * env.postWinAnimationTime;

@@ -1,4 +1,3 @@
-using ZarventoClient.Animate;
 using ZarventoClient.Model;
 
 namespace ZarventoClient.Control;
@@ -22,11 +21,7 @@ public class ForkTargets : MoveGamePlay
                 continue;
             }
 
-            var taken = PieceTakenWhateverMove(move);
-            if (taken is not null)
-            {
-                Program.Add(new AnimatePieceDisappear(taken, 0.01f), 0f);
-            }
+            AddDisappearOfTakenPiece(move);
         }
     }
 

@@ -1,4 +1,3 @@
-using ZarventoClient.Animate;
 using ZarventoClient.Model;
 
 namespace ZarventoClient.Control;
@@ -18,11 +17,7 @@ public class TakeTarget : MoveGamePlay
     {
         foreach (var move in ea)
         {
-            var taken = PieceTakenWhateverMove(move);
-            if (taken is not null)
-            {
-                Program.Add(new AnimatePieceDisappear(taken, 0.01f), 0f);
-            }
+            AddDisappearOfTakenPiece(move);
         }
     }
 

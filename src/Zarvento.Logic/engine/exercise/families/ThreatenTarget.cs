@@ -25,11 +25,7 @@ public class ThreatenTarget : MoveGamePlay
     {
         foreach (var move in ea)
         {
-            var taken = PieceTakenWhateverMove(move);
-            if (taken is not null)
-            {
-                Program.Add(new AnimatePieceDisappear(taken, 0.01f), 0f);
-            }
+            AddDisappearOfTakenPiece(move);
 
             var threatened = PieceOnContextSquare(move, last: false);
             if (threatened is null)
