@@ -12,6 +12,7 @@ public static class GameAssets
         EffectAssets.Register(resources);
         BoardCueAssets.Register(resources);
         GemAssets.Register(resources);
+        AudioAssets.Register(resources);
         foreach (var (name, recipe) in BoardSounds.Recipes) resources.Register(BoardSounds.Folder + name, recipe);
     }
 }
