@@ -12,6 +12,10 @@ public static class GameAssets
         EffectAssets.Register(resources);
         BoardCueAssets.Register(resources);
         GemAssets.Register(resources);
+        PlanetAssets.Register(resources);
+        StarMapAssets.Register(resources);
+        GalaxyAssets.Register(resources);
+        ShipAssets.Register(resources);
         foreach (var (name, recipe) in BoardSounds.Recipes) resources.Register(BoardSounds.Folder + name, recipe);
     }
 }
