@@ -15,7 +15,7 @@ public static class GameAssets
         PlanetAssets.Register(resources);
         StarMapAssets.Register(resources);
         GalaxyAssets.Register(resources);
-        ShipAssets.Register(resources);
+        FlightAssets.Register(resources);
         foreach (var (name, recipe) in BoardSounds.Recipes) resources.Register(BoardSounds.Folder + name, recipe);
     }
 }

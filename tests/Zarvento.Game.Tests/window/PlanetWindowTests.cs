@@ -39,10 +39,10 @@ public sealed class PlanetWindowTests(ITestOutputHelper output)
                 open.Add(engine.Instantiate(engine.Resources.Load<GameObject>(PlanetAssets.OpenPath(theme, 0))!, Place(theme, false), Quaternion.Identity));
                 engine.Instantiate(engine.Resources.Load<GameObject>(PlanetAssets.LockedPath(theme, 0))!, Place(theme, true), Quaternion.Identity);
             }
-            var ship = engine.Instantiate(engine.Resources.Load<GameObject>(ShipAssets.PlayerShip)!, new Vector3(-6.5f, 4f, -1f), Euler.ToQuaternion(0, 0, 90));
-            engine.Instantiate(engine.Resources.Load<GameObject>(ShipAssets.TravelFlame)!, ship.Transform);
-            engine.Instantiate(engine.Resources.Load<GameObject>(ShipAssets.Flag)!, open[(int)PlanetType.WATER].Transform);
-            engine.Instantiate(engine.Resources.Load<GameObject>(ShipAssets.Wormhole)!, new Vector3(6.5f, 4f, 1f), Quaternion.Identity);
+            var ship = engine.Instantiate(engine.Resources.Load<GameObject>(FlightAssets.PlayerShip)!, new Vector3(-6.5f, 4f, -1f), Euler.ToQuaternion(0, 0, 90));
+            engine.Instantiate(engine.Resources.Load<GameObject>(FlightAssets.TravelFlame)!, ship.Transform);
+            engine.Instantiate(engine.Resources.Load<GameObject>(FlightAssets.Flag)!, open[(int)PlanetType.WATER].Transform);
+            engine.Instantiate(engine.Resources.Load<GameObject>(FlightAssets.Wormhole)!, new Vector3(6.5f, 4f, 1f), Quaternion.Identity);
         });
         host.Engine.Scenes.LoadScene("Test/Planets");
         Assert.Equal(0, host.Run());

@@ -9,7 +9,7 @@ namespace Zarvento.Game.Assets;
 /// The player's ship (nose along its own −y, seen from above), its engine flame for travel, the small
 /// ship of the wormhole launch, the wormhole itself and the flag planted on a planet earned with a star.
 /// </summary>
-public static class ShipAssets
+public static class FlightAssets
 {
     public const string PlayerShip = "Ship/PlayerShip";
     public const string TravelFlame = "Ship/TravelFlame";
