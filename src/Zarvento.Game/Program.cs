@@ -22,6 +22,8 @@ catch (WindowUnavailableException failure)
 }
 using (host)
 {
-    GameStart.Start(host.Engine, AppSettingsLoader.Load());
+    var appSettings = AppSettingsLoader.Load();
+    await using var server = PlayServer.Start(appSettings, host.Engine.Log);
+    GameStart.Start(host.Engine, appSettings);
     return host.Run();
 }

@@ -1,6 +1,9 @@
 namespace Zarvento.Platform.Services;
 
-/// <summary>A record the JSON utility tells before it writes the record and after it has read it, so it can keep what the utility cannot store (a map) in fields it can.</summary>
+/// <summary>
+/// A record that keeps part of its data in a form the serialiser cannot store (such as a map): it
+/// copies it into plain fields before it is written and rebuilds it after it has been read.
+/// </summary>
 public interface ISerializationCallbackReceiver
 {
     void OnBeforeSerialize();

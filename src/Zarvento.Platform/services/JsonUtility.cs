@@ -14,9 +14,11 @@ namespace Zarvento.Platform.Services;
 /// The engine's JSON form of plain records: their public fields and the private ones marked
 /// <see cref="SerializeFieldAttribute"/>, in declaration order (a base class's first), of numbers, flags,
 /// texts, enumerations (as numbers), arrays, lists and nested records; properties, maps and scene objects
-/// are not stored. A record that implements <see cref="ISerializationCallbackReceiver"/> is told before it
-/// is written and after it is read. Missing members keep their defaults; a null text is written as "",
-/// a null list as [], a null record as one with default fields.
+/// are not stored; a record that is also a collection or a map is written as the object of its fields. A
+/// record that implements <see cref="ISerializationCallbackReceiver"/> is told before it is written and
+/// after it is read. A null text is written as "", a null list as [], a null record as one with default
+/// fields. Reading, members the text does not name keep their defaults; text that is not JSON, not an
+/// object, or holds a member of the wrong kind fails with a <see cref="JsonException"/>.
 /// </summary>
 public static class JsonUtility
 {
@@ -39,16 +41,12 @@ public static class JsonUtility
         return Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 
-    /// <summary>A new record read from the text; an empty text gives null.</summary>
-    /// <exception cref="ArgumentException">The text is not JSON or not an object.</exception>
-    public static T? FromJson<T>(string json) where T : class => (T?)FromJson(json, typeof(T));
+    /// <summary>A new record read from the text.</summary>
+    /// <exception cref="JsonException">The text is not JSON of the record's shape.</exception>
+    public static T FromJson<T>(string json) => (T)FromJson(json, typeof(T));
 
-    public static object? FromJson(string json, Type type)
+    public static object FromJson(string json, Type type)
     {
-        if (string.IsNullOrWhiteSpace(json))
-        {
-            return null;
-        }
         var record = NewRecord(type);
         FromJsonOverwrite(json, record);
         return record;
@@ -58,23 +56,16 @@ public static class JsonUtility
     public static void FromJsonOverwrite(string json, object record)
     {
         ArgumentNullException.ThrowIfNull(record);
-        JsonDocument document;
-        try
+        if (string.IsNullOrWhiteSpace(json))
         {
-            document = JsonDocument.Parse(json);
+            throw new JsonException($"The text is empty: it holds no {record.GetType().Name}.");
         }
-        catch (JsonException error)
+        using var document = JsonDocument.Parse(json);
+        if (document.RootElement.ValueKind != JsonValueKind.Object)
         {
-            throw new ArgumentException($"JSON parse error: {error.Message}", nameof(json), error);
+            throw new JsonException($"The JSON holds a {document.RootElement.ValueKind}, not the object of a {record.GetType().Name}.");
         }
-        using (document)
-        {
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                throw new ArgumentException("JSON must be an object to read into a record.", nameof(json));
-            }
-            ReadRecord(document.RootElement, record);
-        }
+        ReadRecord(document.RootElement, record);
     }
 
     private static void WriteRecord(Utf8JsonWriter writer, object record, int depth)
@@ -134,10 +125,15 @@ public static class JsonUtility
     {
         foreach (var field in FieldsOf(record.GetType()))
         {
-            if (json.TryGetProperty(field.Name, out var member) && TryRead(member, field.FieldType, field.GetValue(record), out var value))
+            if (!json.TryGetProperty(field.Name, out var member))
             {
-                field.SetValue(record, value);
+                continue;
             }
+            if (!TryRead(member, field.FieldType, field.GetValue(record), out var value))
+            {
+                throw new JsonException($"The member \"{field.Name}\" of {record.GetType().Name} holds a {member.ValueKind}, not a {field.FieldType.Name}.");
+            }
+            field.SetValue(record, value);
         }
         if (record is ISerializationCallbackReceiver receiver)
         {
@@ -145,13 +141,15 @@ public static class JsonUtility
         }
     }
 
-    /// <summary>Reads one value of the type; a value of the wrong kind is skipped, as the engine does.</summary>
+    /// <summary>Reads one value of the type; false when the JSON value is of another kind.</summary>
     private static bool TryRead(JsonElement json, Type type, object? current, out object? value)
     {
         value = null;
         var plain = Nullable.GetUnderlyingType(type) ?? type;
         switch (json.ValueKind)
         {
+            case JsonValueKind.Null:
+                return !type.IsValueType || plain != type;
             case JsonValueKind.String when plain == typeof(string):
                 value = json.GetString();
                 return true;
@@ -167,7 +165,11 @@ public static class JsonUtility
                 var items = new List<object?>();
                 foreach (var item in json.EnumerateArray())
                 {
-                    items.Add(TryRead(item, element, null, out var read) ? read : Default(element));
+                    if (!TryRead(item, element, null, out var read))
+                    {
+                        return false;
+                    }
+                    items.Add(read);
                 }
                 value = MakeSequence(plain, element, items);
                 return true;
@@ -227,8 +229,6 @@ public static class JsonUtility
         || type == typeof(byte) || type == typeof(uint) || type == typeof(ulong) || type == typeof(ushort) || type == typeof(sbyte)
         || type == typeof(decimal) || type == typeof(char);
 
-    private static object? Default(Type type) => type.IsValueType ? Activator.CreateInstance(type) : null;
-
     private static object NewRecord(Type type)
     {
         if (type.IsValueType)
@@ -237,7 +237,7 @@ public static class JsonUtility
         }
         if (type.IsAbstract || type.IsInterface)
         {
-            throw new ArgumentException($"{type.Name} cannot be made to read into.", nameof(type));
+            throw new JsonException($"{type.Name} cannot be made to read into.");
         }
         // Without a parameterless constructor the record starts with every field at its type's default.
         return type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) is { } make
