@@ -9,9 +9,10 @@ using Rect = Zarvento.Platform.UI.Rect;
 namespace Zarvento.Platform.Render;
 
 /// <summary>
-/// Draws the interface canvases over the scene, back to front, each element after its parent:
-/// images (sprite or plain colour, with fill) and text. Buttons show their state in their
-/// image's tint, as the engine's default transition does.
+/// Draws the overlay canvases over the scene, back to front, each element after its parent, and
+/// paints the canvases that stand in the scene into their own pictures: images (sprite or plain
+/// colour, with fill or nine slices), text (straight or curved), cut to their masks. Buttons show
+/// their state in their image's tint, as the engine's default transition does.
 /// </summary>
 internal sealed class CanvasPainter : IDisposable
 {
@@ -32,10 +33,30 @@ internal sealed class CanvasPainter : IDisposable
         _measure = _font.Measure;
     }
 
+    // Where an element lands in the picture being painted: the screen for overlays, a canvas's own picture otherwise.
+    private Func<RectTransform, Rect> _place = static rect => rect.ScreenRect;
+    private float _density = 1f;
+
+    /// <summary>The overlay canvases, over everything the cameras drew.</summary>
     public void Draw(Engine engine)
     {
+        _place = static rect => rect.ScreenRect;
         CanvasDrawOrder.Build(engine.Pointer.Canvases, _order);
         foreach (var canvas in _order) DrawTree(canvas.GameObject, canvas.ScaleFactor, engine.Screen.Height);
+    }
+
+    /// <summary>Paints a canvas that stands in the scene into its own picture, <paramref name="density"/> pixels a canvas unit, <paramref name="height"/> pixels high.</summary>
+    public void Paint(Canvas canvas, float density, int height)
+    {
+        _density = density;
+        _place = PlaceInCanvas;
+        DrawTree(canvas.GameObject, density, height);
+    }
+
+    private Rect PlaceInCanvas(RectTransform rect)
+    {
+        var r = rect.CanvasRect;
+        return new Rect(r.X * _density, r.Y * _density, r.Width * _density, r.Height * _density);
     }
 
     private void DrawTree(GameObject node, float scale, int screenHeight)
@@ -58,7 +79,7 @@ internal sealed class CanvasPainter : IDisposable
         var clipped = node.GetComponent<RectMask>() is { IsActiveAndEnabled: true } && node.GetComponent<RectTransform>() is not null;
         if (clipped)
         {
-            var area = node.GetComponent<RectTransform>()!.ScreenRect;
+            var area = _place(node.GetComponent<RectTransform>()!);
             PushClip(_clips.Count > 0 ? RectMask.Intersect(_clips.Peek(), area) : area, screenHeight);
         }
         var children = node.Transform.Children;
@@ -96,7 +117,7 @@ internal sealed class CanvasPainter : IDisposable
     {
         var colour = image.EffectiveColor * tint;
         if (colour.A <= 0) return;
-        var rect = image.RectTransform.ScreenRect;
+        var rect = _place(image.RectTransform);
         var texture = image.Sprite is { } sprite ? _gpu.Texture(sprite) : _gpu.White;
         var source = new Rectangle(0, 0, texture.Width, texture.Height);
         var target = ToTopLeft(rect, screenHeight);
@@ -152,12 +173,21 @@ internal sealed class CanvasPainter : IDisposable
     private void DrawText(Text text, float scale, int screenHeight)
     {
         var rectTransform = text.RectTransform;
-        var rect = rectTransform.ScreenRect;
+        var rect = _place(rectTransform);
         // Pixels per unit of the text's own rectangle: the canvas's scale times the scales of the elements above.
         var height = rectTransform.Size.Y;
         if (height > 0f) scale = rect.Height / height;
         var alpha = text.EffectiveColor.A / MathF.Max(text.Color.A, 1e-6f);
         var placed = _layouts.Place(text, rect, scale, screenHeight, _measure);
+        if (text.GetComponent<CurvedText>() is { IsActiveAndEnabled: true } curve)
+        {
+            foreach (var glyph in CurvedLayout.Place(placed, curve, _measure))
+            {
+                var colour = glyph.Color.WithAlpha(glyph.Color.A * alpha);
+                if (colour.A > 0) _font.DrawTurned(glyph.Text, glyph.Centre, glyph.Size, glyph.Bold, glyph.ClockwiseDegrees, colour.ToRaylib());
+            }
+            return;
+        }
         foreach (var piece in placed)
         {
             var colour = piece.Color.WithAlpha(piece.Color.A * alpha);
