@@ -35,12 +35,15 @@ internal sealed class CanvasPainter : IDisposable
 
     // Where an element lands in the picture being painted: the screen for overlays, a canvas's own picture otherwise.
     private Func<RectTransform, Rect> _place = static rect => rect.ScreenRect;
+    private Func<RectTransform, Vector3[]> _corners = static rect => rect.WorldCorners;
+    private Canvas? _painting;
     private float _density = 1f;
 
     /// <summary>The overlay canvases, over everything the cameras drew.</summary>
     public void Draw(Engine engine)
     {
         _place = static rect => rect.ScreenRect;
+        _corners = static rect => rect.WorldCorners;
         CanvasDrawOrder.Build(engine.Pointer.Canvases, _order);
         foreach (var canvas in _order) DrawTree(canvas.GameObject, canvas.ScaleFactor, engine.Screen.Height);
     }
@@ -49,8 +52,21 @@ internal sealed class CanvasPainter : IDisposable
     public void Paint(Canvas canvas, float density, int height)
     {
         _density = density;
+        _painting = canvas;
         _place = PlaceInCanvas;
+        _corners = CornersInCanvas;
         DrawTree(canvas.GameObject, density, height);
+    }
+
+    /// <summary>The element's corners in the canvas's picture, from its bottom left.</summary>
+    private Vector3[] CornersInCanvas(RectTransform rect)
+    {
+        var canvas = _painting!;
+        var toCanvas = canvas.Transform.WorldToLocalMatrix;
+        var low = canvas.GetComponent<RectTransform>() is { } own ? new Vector3(own.Rect.X, own.Rect.Y, 0f) : new Vector3(-canvas.CanvasSize * 0.5f, 0f);
+        var corners = rect.WorldCorners;
+        for (var i = 0; i < corners.Length; i++) corners[i] = (Vector3.Transform(corners[i], toCanvas) - low) * _density;
+        return corners;
     }
 
     private Rect PlaceInCanvas(RectTransform rect)
@@ -121,6 +137,11 @@ internal sealed class CanvasPainter : IDisposable
         var texture = image.Sprite is { } sprite ? _gpu.Texture(sprite) : _gpu.White;
         var source = new Rectangle(0, 0, texture.Width, texture.Height);
         var target = ToTopLeft(rect, screenHeight);
+        if (image.FillMethod is not ImageFillMethod.Radial360 && image.Slice is null && Turn(image.RectTransform) is { } turned)
+        {
+            DrawTurned(image, texture, source, turned, colour, screenHeight);
+            return;
+        }
         if (image.Slice is { } border && image.Sprite is not null)
         {
             var size = image.RectTransform.Size;
@@ -149,6 +170,48 @@ internal sealed class CanvasPainter : IDisposable
         }
         if (target.Width <= 0 || target.Height <= 0) return;
         Raylib.DrawTexturePro(texture, source, target, Vector2.Zero, 0f, colour.ToRaylib());
+    }
+
+    /// <summary>
+    /// Where a turned or mirrored element lies in the picture: the corner that shows at its bottom left,
+    /// its size, its counter-clockwise turn, and whether its picture is mirrored; null when it stands straight.
+    /// </summary>
+    private (Vector2 Corner, Vector2 Size, float Degrees, bool Mirrored)? Turn(RectTransform rect)
+    {
+        var c = _corners(rect);
+        var (corner, along, up) = (Flat(c[0]), Flat(c[3] - c[0]), Flat(c[1] - c[0]));
+        // A negative scale mirrors the element: seen from the front its right edge comes first.
+        var mirrored = along.X * up.Y - along.Y * up.X < 0f;
+        if (mirrored) (corner, along, up) = (Flat(c[3]), Flat(c[0] - c[3]), Flat(c[2] - c[3]));
+        var degrees = MathF.Atan2(along.Y, along.X) * 180f / MathF.PI;
+        if (!mirrored && MathF.Abs(degrees) < 0.01f) return null;
+        return (corner, new Vector2(along.Length(), up.Length()), degrees, mirrored);
+
+        static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
+    }
+
+    /// <summary>A turned element, turned about its bottom-left corner on the screen (whose rows run down, so the turn's sense flips).</summary>
+    private static void DrawTurned(Image image, Texture2D texture, Rectangle source, (Vector2 Corner, Vector2 Size, float Degrees, bool Mirrored) turn, Color colour, int screenHeight)
+    {
+        var (width, height) = (turn.Size.X, turn.Size.Y);
+        switch (image.FillMethod)
+        {
+            case ImageFillMethod.Horizontal:
+                source.Width *= image.FillAmount;
+                width *= image.FillAmount;
+                break;
+            case ImageFillMethod.Vertical:
+                var keep = image.FillAmount;
+                source.Y += source.Height * (1 - keep);
+                source.Height *= keep;
+                height *= keep;
+                break;
+        }
+        if (width <= 0 || height <= 0) return;
+        // A negative width reads the picture from right to left.
+        if (turn.Mirrored) source.Width = -source.Width;
+        var target = new Rectangle(turn.Corner.X, screenHeight - turn.Corner.Y, width, height);
+        Raylib.DrawTexturePro(texture, source, target, new Vector2(0f, height), -turn.Degrees, colour.ToRaylib());
     }
 
     /// <summary>A clockwise sweep from the top, drawn as a fan of thin slices in the image's colour (the picture itself is left out).</summary>

@@ -107,6 +107,56 @@ public sealed class CanvasWindowTests
         Assert.True(curvedRightEnd.Min < curvedMiddle.Min - 40, $"curved: right end {curvedRightEnd}, middle {curvedMiddle}");
     }
 
+    [WindowFact]
+    public void Turned_and_mirrored_elements_are_drawn_turned_and_mirrored()
+    {
+        var (shot, _) = Shoot("turned-elements.png", _ =>
+        {
+            NewCamera();
+            var canvas = Ui.Canvas("HudCanvas");
+            var bar = Ui.Panel(canvas, "Needle", new Vector2(400, 20), new Vector2(-300, 0), color: Gold);
+            bar.Transform.LocalEulerAngles = new Vector3(0, 0, 45);
+            // Red on its left half, blue on its right; mirrored, the blue shows on the left.
+            var pixels = new Color[8 * 4];
+            for (var i = 0; i < pixels.Length; i++) pixels[i] = i % 8 < 4 ? Color.Red : Color.Blue;
+            var arrow = Ui.Image(canvas, "ArrowBack", new Sprite("halves", 8, 4, pixels), new Vector2(200, 100), new Vector2(300, 0));
+            arrow.Transform.LocalScale = new Vector3(-1, 1, 1);
+        });
+        // Along the needle's diagonal, about its centre at (340, 360).
+        Assert.True(IsGold(ScreenPixel(shot, 340 + 100, 360 + 100)) && IsGold(ScreenPixel(shot, 340 - 100, 360 - 100)), "the needle lies along its turn");
+        Assert.False(IsGold(ScreenPixel(shot, 340 + 150, 360)), "the needle is not drawn flat");
+        var left = ScreenPixel(shot, 940 - 50, 360);
+        var right = ScreenPixel(shot, 940 + 50, 360);
+        Assert.True(left.B > 0.9f && right.R > 0.9f, $"mirrored halves: left {left}, right {right}");
+    }
+
+    [WindowFact]
+    public void A_spot_light_lights_the_floor_inside_its_cone_only()
+    {
+        var (shot, engine) = Shoot("spot-light.png", e =>
+        {
+            NewCamera();
+            RenderRegistry.For(e).Settings.AmbientLight = Color.Black;
+            var floor = new GameObject("Floor");
+            floor.Transform.Position = new Vector3(0, 0, 5);
+            var renderer = floor.AddComponent<MeshRenderer>();
+            renderer.Mesh = MeshShapes.Quad("floor");
+            renderer.SharedMaterial = new Material("Floor") { Color = Color.White };
+            floor.Transform.LocalScale = new Vector3(12, 12, 1);
+            var spot = new GameObject("Spotlight");
+            spot.Transform.Position = new Vector3(-2, 0, 0);
+            var light = spot.AddComponent<Light>();
+            (light.Type, light.Range, light.SpotAngle, light.Intensity) = (LightType.Spot, 20f, 30f, 2f);
+        });
+        var camera = engine.MainCamera!;
+        var inside = Pixel(shot, camera, new Vector3(-2, 0, 5));
+        var outside = Pixel(shot, camera, new Vector3(2.5f, 0, 5));
+        Assert.True(inside.R > 0.4f, $"inside the cone {inside}");
+        Assert.True(outside.R < 0.05f, $"outside the cone {outside}");
+    }
+
+    private static bool IsGold(Color c) => c.R > 0.8f && c.G > 0.6f && c.B < 0.3f;
+
     /// <summary>The lowest and highest screen rows (from the bottom) with gold in the columns and rows given.</summary>
     private static (int Min, int Max) GoldRows(TextureImage shot, int fromX, int toX, int fromY, int toY)
     {
