@@ -36,7 +36,7 @@ public sealed class ShellHost : IDisposable
 
     public EngineLog Log { get; }
 
-    public List<LogLine> Lines { get; } = [];
+    public List<Zarvento.Platform.Services.LogLine> Lines { get; } = [];
 
     public string DataPath { get; }
 
