@@ -47,7 +47,7 @@ internal sealed class BoardSceneHarness : BoardListener
     public GameControls Display => View.currentController;
 
     /// <summary>A fresh environment and host, the preferences of a player who has had the board lessons, and one level made current.</summary>
-    public static BoardSceneHarness Start(BaseLevel level, World world, ClientEnv env, bool twoD)
+    public static BoardSceneHarness Start(BaseLevel level, World world, ClientEnv env, bool twoD, bool queueStart = true)
     {
         var host = new HeadlessHost();
         GameAssets.RegisterAll(host.Engine.Resources);
@@ -61,7 +61,10 @@ internal sealed class BoardSceneHarness : BoardListener
         env.currentWorld = world;
         env.currentLevel = level;
         var harness = new BoardSceneHarness(host, env);
-        env.addNext(game_event_t.START_LEVEL);
+        if (queueStart)
+        {
+            env.addNext(game_event_t.START_LEVEL);
+        }
         host.Engine.Scenes.LoadScene(BoardScene.Name);
         env.AddListener(harness);
         return harness;
