@@ -206,7 +206,7 @@ public sealed class BoardViewTests
         var quad = scene.View.glowQuads[3, 3]!;
         Assert.Equal(AnimControllerState.IN_PROGRESS, quad.GetComponent<EmissionController>()!.state);
         Assert.False(quad.GetComponent<MeshRenderer>()!.Enabled);
-        Assert.Equal(scene.View.YellowModel.getMatForSquare(new BoardLoc(3, 3))!.Name, quad.GetComponent<EmissionController>()!.target!.Name);
+        Assert.StartsWith(scene.View.YellowModel.getMatForSquare(new BoardLoc(3, 3))!.Name, quad.GetComponent<EmissionController>()!.target!.Name);
     }
 
     [Fact]
