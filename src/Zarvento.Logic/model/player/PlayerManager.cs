@@ -89,7 +89,7 @@ public class PlayerManager
                 gems = 1;
             }
         }
-        Env.logger.Log("################################################################# Gems Earned: " + gems);
+        Env.logger.Log($"################################################################# Gems Earned: {gems}");
         return gems;
     }
 
@@ -98,7 +98,7 @@ public class PlayerManager
     {
         var boards = clr?.problems ?? new List<ProbRecord>();
         var perBoard = Env.TimeRequiredForStar(3, boards.Count, level.problemType, level.hintMode) / boards.Count;
-        Env.logger.Log("################################################################# time Req For One GoodBoard: " + perBoard);
+        Env.logger.Log($"################################################################# time Req For One GoodBoard: {perBoard}");
         return boards.Count(board => board.solveTime <= perBoard) >= numberOfGoodBoards;
     }
 
