@@ -28,7 +28,7 @@ public static class BoardScene
     public static readonly Color InitialLightColour = new(1f, 0.96f, 0.9f);
     public static readonly Color MaskLightColour = new(0.35f, 0.35f, 0.45f);
 
-    public static void Register(Engine engine) => engine.Scenes.Register(Name, _ => Build(engine));
+    public static void Register(SceneManager scenes) => scenes.Register(Name, scene => Build(scene.Engine));
 
     private static void Build(Engine engine)
     {

@@ -51,7 +51,7 @@ internal sealed class BoardSceneHarness : BoardListener
     {
         var host = new HeadlessHost();
         GameAssets.RegisterAll(host.Engine.Resources);
-        BoardScene.Register(host.Engine);
+        BoardScene.Register(host.Engine.Scenes);
         var preferences = host.Engine.Preferences;
         preferences.SetInt("TwoDMode", twoD ? 1 : 0);
         foreach (var lesson in new[] { "FinishRotateboardAnimation", "FinishResetboardAnimation", "FinishTwoFingerRotateboardAnimation" })
