@@ -16,7 +16,7 @@ namespace Zarvento.Game.Scenes;
 public static class BoardScene
 {
     public const string Name = "Scenes/RozozIziruz";
-    public const float TwoDSize = 5.2f;
+    public const float TwoDSize = 5.5f;
     public const int ReferenceWidth = 1280;
     public const int ReferenceHeight = 720;
 
