@@ -13,6 +13,7 @@ public static class GameAssets
         BoardCueAssets.Register(resources);
         GemAssets.Register(resources);
         AudioAssets.Register(resources);
+        BoardSceneAssets.Register(resources);
         foreach (var (name, recipe) in BoardSounds.Recipes) resources.Register(BoardSounds.Folder + name, recipe);
     }
 }
