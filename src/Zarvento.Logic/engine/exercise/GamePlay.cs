@@ -75,7 +75,7 @@ public abstract partial class GamePlay : IStaticGamePlay
             // Broken content: an answer without its piece, or nothing to show first. The board is
             // closed at once so the level goes on instead of stopping on a missing piece, and set aside
             // so the level can still complete without it.
-            env.logger.LogError("Board cannot be played, an answer names an empty square: " + prob);
+            env.logger.LogError($"Board cannot be played, an answer names an empty square: {prob}");
             if (prob is not null && env.currentLevel is BaseLevel level)
             {
                 level.SetAside(prob);
@@ -396,7 +396,7 @@ public abstract partial class GamePlay : IStaticGamePlay
     {
         if (pa is not ProtoTouchAction touch)
         {
-            env.logger.LogError("A touch board got an answer of another kind: " + pa);
+            env.logger.LogError($"A touch board got an answer of another kind: {pa}");
             return new ExpectPieceTouch(null, null);
         }
 
@@ -409,7 +409,7 @@ public abstract partial class GamePlay : IStaticGamePlay
     {
         if (pa is not ProtoMoveAction move)
         {
-            env.logger.LogError("A move board got an answer of another kind: " + pa);
+            env.logger.LogError($"A move board got an answer of another kind: {pa}");
             return new ExpectMove(null, null, null);
         }
 
