@@ -173,6 +173,8 @@ public sealed class HostileServerTests : IDisposable
         Assert.All(cached, id => Assert.True(run.AllWorlds().Single(world => world.ID == id).LevelCount > 0, failure + ": world " + id));
         Assert.Contains(run.Log.Errors, line => line.Contains("playing the cached catalog", StringComparison.Ordinal) || line.Contains("trying its cache file", StringComparison.Ordinal));
         Assert.True(File.Exists(data.GetCatalogPath("catalogEasy")) && File.Exists(data.GetCatalogPath("catalogHard")));
+        // A catalog written over worlds played from older files would keep them from being fetched again.
+        Assert.DoesNotContain("+changed", File.ReadAllText(data.GetCatalogPath("catalogEasy")), StringComparison.Ordinal);
     }
 
     public void Dispose()

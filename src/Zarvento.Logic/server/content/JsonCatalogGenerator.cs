@@ -27,6 +27,9 @@ public class JsonCatalogGenerator
     private readonly object _lock = new object();
     private readonly Queue<World> loadedWorlds = new Queue<World>();
     private readonly Dictionary<int, string> worldPathLookup = new Dictionary<int, string>();
+
+    // Worlds of this load played from an older cache file because their download failed (worker only).
+    private readonly List<int> playedFromOlderCache = new List<int>();
     private readonly Action onCompleted;
     private DefaultApi? apiInstance;
     private int[] ids = Array.Empty<int>();
@@ -186,6 +189,7 @@ public class JsonCatalogGenerator
     public void ThreadedParseWorldAPI(string catalogPath)
     {
         var failed = new List<int>();
+        playedFromOlderCache.Clear();
         foreach (var id in ids)
         {
             World world;
@@ -208,6 +212,13 @@ public class JsonCatalogGenerator
         {
             env.logger.LogError("Catalog cache " + catalogPath + " not written: worlds " + string.Join(", ", failed)
                 + " did not load and are tried again at the next start");
+            return;
+        }
+        if (playedFromOlderCache.Count > 0)
+        {
+            // Written now, the catalog would vouch for world files older than it, and they would never be fetched again.
+            env.logger.LogError("Catalog cache " + catalogPath + " not written: worlds " + string.Join(", ", playedFromOlderCache)
+                + " were played from their cache files and are fetched again at the next start");
             return;
         }
         try
@@ -252,6 +263,7 @@ public class JsonCatalogGenerator
                 {
                     throw;
                 }
+                playedFromOlderCache.Add(id);
             }
         }
         env.logger.Log("ParseWorldAPI World end " + world.name);
