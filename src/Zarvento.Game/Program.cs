@@ -26,6 +26,7 @@ using (host)
     GameAssets.RegisterAll(host.Engine.Resources);
     var services = new DeviceServices(host.Engine, host.Engine.DataFolder, AppSettingsLoader.Load());
     DeviceOverlay.Attach(host.Engine, services);
+    await using var server = PlayServer.Start(services.Settings, host.Engine.Log);
     GameStart.LoadFirstScene(host.Engine);
     return host.Run();
 }
