@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
 
 namespace ZarventoClient.Model;
 
@@ -53,25 +54,6 @@ public sealed class FenParser
         return x is >= 0 and <= 7 && y is >= 0 and <= 7;
     }
 
-    private static int CountPieceLetters(string fen)
-    {
-        int count = 0;
-        foreach (char c in fen)
-        {
-            if (char.IsWhiteSpace(c))
-            {
-                break;
-            }
-
-            if (char.IsLetter(c))
-            {
-                count++;
-            }
-        }
-
-        return count;
-    }
-
     /// <summary>Upper case is a white piece, lower case a black one.</summary>
     private static (Colors color, ChessTypes type) Piece(char letter) => letter switch
     {
@@ -95,9 +77,12 @@ public sealed class FenParser
     {
         private readonly int len;
         private readonly string fenString;
-        private readonly BoardLayout layout;
         private readonly TextWriter diagnostics;
         private int i;
+
+        // The pieces in the order read; the layout is made once their number is known.
+        private PiecesRead pieces;
+        private int pieceCount;
 
         // Counted while the board is read, so the problem's counts need no second pass over the layout.
         private int whitePieces;
@@ -109,7 +94,6 @@ public sealed class FenParser
             this.fenString = fenString;
             this.diagnostics = diagnostics;
             len = fenString.Length - 1;
-            layout = new BoardLayout(CountPieceLetters(fenString));
         }
 
         public int Read(out Problem? prob)
@@ -148,6 +132,12 @@ public sealed class FenParser
                 {
                     return -1;
                 }
+            }
+
+            var layout = new BoardLayout(pieceCount);
+            for (int at = 0; at < pieceCount; at++)
+            {
+                layout[pieces[at].square] = pieces[at].piece;
             }
 
             var read = new Problem(layout) { FenString = fenString, ColorToMove = toMove };
@@ -202,7 +192,7 @@ public sealed class FenParser
                         return false;
                     }
 
-                    layout[BoardLoc.Shared(x, y)] = piece;
+                    pieces[pieceCount++] = (BoardLoc.Shared(x, y), piece);
                     Count(piece.color);
                     x++;
                 }
@@ -300,5 +290,12 @@ public sealed class FenParser
             diagnostics.WriteLine(string.Format(
                 "Failed to parse at {0}: '{1}'.  Unexpected character: '{2}'", at, fenString, unexpected));
         }
+    }
+
+    /// <summary>Room for a piece on every square.</summary>
+    [InlineArray(64)]
+    private struct PiecesRead
+    {
+        private (BoardLoc square, (Colors color, ChessTypes type) piece) first;
     }
 }
