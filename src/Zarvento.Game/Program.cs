@@ -1,5 +1,4 @@
 using Zarvento.Game;
-using Zarvento.Game.Assets;
 using Zarvento.Platform.Render;
 using Zarvento.Platform.Services;
 
@@ -23,10 +22,8 @@ catch (WindowUnavailableException failure)
 }
 using (host)
 {
-    GameAssets.RegisterAll(host.Engine.Resources);
-    var services = new DeviceServices(host.Engine, host.Engine.DataFolder, AppSettingsLoader.Load());
-    DeviceOverlay.Attach(host.Engine, services);
-    await using var server = PlayServer.Start(services.Settings, host.Engine.Log);
-    GameStart.LoadFirstScene(host.Engine);
+    var appSettings = AppSettingsLoader.Load();
+    await using var server = PlayServer.Start(appSettings, host.Engine.Log);
+    GameStart.Start(host.Engine, appSettings);
     return host.Run();
 }

@@ -12,6 +12,12 @@ public static class GameAssets
         EffectAssets.Register(resources);
         BoardCueAssets.Register(resources);
         GemAssets.Register(resources);
+        BoardSceneAssets.Register(resources);
+        AudioAssets.Register(resources);
+        PlanetAssets.Register(resources);
+        StarMapAssets.Register(resources);
+        GalaxyAssets.Register(resources);
+        FlightAssets.Register(resources);
         foreach (var (name, recipe) in BoardSounds.Recipes) resources.Register(BoardSounds.Folder + name, recipe);
     }
 }
