@@ -10,13 +10,14 @@ public sealed class LifeShell : IDisposable
 {
     public static readonly DateTimeOffset Start = new(2026, 12, 26, 12, 0, 0, TimeSpan.Zero);
 
+    /// <param name="settings">The program's settings; the built-in defaults when null.</param>
     public LifeShell(Zarvento.Platform.Services.AppSettings? settings = null)
     {
         ProcessSingletons.ResetAll();
         Shell = new ShellHost(settings);
         GameAssets.RegisterAll(Shell.Engine.Resources);
         Clock = new StoppedClock(Start);
-        GameClock.Wall = Clock;
+        Shell.Engine.WallClock = Clock;
     }
 
     public ShellHost Shell { get; }

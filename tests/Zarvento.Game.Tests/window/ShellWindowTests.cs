@@ -21,7 +21,7 @@ public sealed class ShellWindowTests(ITestOutputHelper output)
         using var host = new WindowHost(new WindowSettings { FrameLimit = 20, ScreenshotPath = path, Title = "shell" });
         host.Engine.SetDataFolderSource(() => new Zarvento.Platform.Services.DataFolder(data));
         GameAssets.RegisterAll(host.Engine.Resources);
-        GameClock.Wall = new Shell.StoppedClock(DateTimeOffset.UtcNow);
+        host.Engine.WallClock = new Shell.StoppedClock(DateTimeOffset.UtcNow);
         LifeUI? lives = null;
         GemCounter? gems = null;
         host.Engine.Scenes.Register("Test/Shell", _ =>
@@ -41,14 +41,7 @@ public sealed class ShellWindowTests(ITestOutputHelper output)
         });
         host.Engine.Scenes.LoadScene("Test/Shell");
         host.Engine.MainThread.Post(() => ZarventoUtil.getZarventoDialog()!.show(ZarventoConstants.DIALOG_LEVEL_QUIT, true));
-        try
-        {
-            Assert.Equal(0, host.Run());
-        }
-        finally
-        {
-            GameClock.Wall = TimeProvider.System;
-        }
+        Assert.Equal(0, host.Run());
         var shot = ScreenCapture.ReadPng(path);
 
         // Under the dialog's dim layer: two full cells of energy, the third half charged, the last two empty glass.
