@@ -78,6 +78,7 @@ public static class BoardScene
 
         var root = new GameObject("GamePiecesRoot");
         var view = root.AddComponent<BoardManager>();
+        BoardSceneSounds.Attach(engine, root);
         view.chessboard = board;
         view.ChessBoardSurface3D = board.Transform.Find("ChessBoardSurface3D")!.GameObject;
         view.ChessBoardSurface2D = board.Transform.Find("ChessBoardSurface2D")!.GameObject;
