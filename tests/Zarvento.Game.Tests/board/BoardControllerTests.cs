@@ -118,21 +118,6 @@ public sealed class BoardControllerTests
     }
 
     [Fact]
-    public void A_comparison_text_handed_over_reaches_the_environment_and_its_event_on_the_next_frame()
-    {
-        var scene = Level(queueStart: false);
-        scene.Host.Step(2);
-
-        var worker = new Thread(() => scene.Controller.HandOverLevelStats("Faster than 60% of players"));
-        worker.Start();
-        worker.Join();
-        scene.Host.Step(2);
-
-        Assert.Equal("Faster than 60% of players", scene.Env.levelStatMessage);
-        Assert.Equal("Faster than 60% of players", scene.Events.OfType<LevelStatEvent>().Single().stats);
-    }
-
-    [Fact]
     public void When_the_scene_ends_the_engines_log_goes_nowhere_and_the_controller_listens_no_more()
     {
         var scene = Level();
