@@ -199,7 +199,7 @@ public sealed class LevelEndTests
         Assert.Equal("Bravo, Master \nYou Completed \nKNIGHT Training!", hud.trainingCompleteDescription!.Content);
         Assert.False(SaveWorld.DoesSaveGameExist("game03"));
 
-        scene.Handled.Clear();
+        scene.Events.Clear();
         scene.Host.TapOn(scene.Engine.Find("Button:TutorialContinue")!);
         scene.Host.Step(2);
         Assert.Same(second, env.currentLevel);
