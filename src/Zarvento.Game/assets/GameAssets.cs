@@ -15,6 +15,7 @@ public static class GameAssets
         BoardSceneAssets.Register(resources);
         AudioAssets.Register(resources);
         OptionsAssets.Register(resources);
+        VictoryAssets.Register(resources);
         PlanetAssets.Register(resources);
         StarMapAssets.Register(resources);
         GalaxyAssets.Register(resources);
