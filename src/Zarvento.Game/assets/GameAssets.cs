@@ -14,6 +14,7 @@ public static class GameAssets
         GemAssets.Register(resources);
         BoardSceneAssets.Register(resources);
         AudioAssets.Register(resources);
+        OptionsAssets.Register(resources);
         PlanetAssets.Register(resources);
         StarMapAssets.Register(resources);
         GalaxyAssets.Register(resources);
