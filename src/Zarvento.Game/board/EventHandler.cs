@@ -332,6 +332,8 @@ public partial class EventHandler : Behaviour, BoardListener, ClientLogService
     private void StartLevel()
     {
         var view = boardHandler;
+        // The comparison with other players belongs to the level that has ended.
+        env.levelStatMessage = "";
         hideChessBoard(false);
         stopFireWorkAnimation();
         view?.ResetBoardRotation();

@@ -87,7 +87,8 @@ public sealed class BoardControllerTests
         Assert.True(scene.Controller.isPaused);
         Assert.Equal(0f, scene.Engine.Time.TimeScale);
         Assert.Equal(paused, env.elapsed);
-        Assert.True(scene.Display.pausePanel!.ActiveSelf);
+        // The keys pause without the panel; the pause button and the back key show it.
+        Assert.False(scene.Display.pausePanel!.ActiveSelf);
 
         scene.Host.PressKey(Key.Space);
         scene.Host.Step();
