@@ -214,6 +214,12 @@ public partial class BoardManager
 
     public void ShowHint()
     {
+        CustomAnalytics.eventUserInteraction(env, CustomAnalytics.UserInteraction.ChessBoardScreenHint, new Dictionary<string, object>
+        {
+            [CustomAnalytics.CurrentWorld] = env.currentWorld?.name ?? "",
+            [CustomAnalytics.CurrentLevel] = env.currentLevel?.name ?? "",
+            [CustomAnalytics.CurrentBoardNumber] = env.round,
+        });
         env.AddFutureEvent(new HintButtonClickEvent(true, null!), 0f);
     }
 }

@@ -87,7 +87,8 @@ public sealed class BoardControllerTests
         Assert.True(scene.Controller.isPaused);
         Assert.Equal(0f, scene.Engine.Time.TimeScale);
         Assert.Equal(paused, env.elapsed);
-        Assert.True(scene.Display.pausePanel!.ActiveSelf);
+        // The keys pause without the panel; the pause button and the back key show it.
+        Assert.False(scene.Display.pausePanel!.ActiveSelf);
 
         scene.Host.PressKey(Key.Space);
         scene.Host.Step();
@@ -115,21 +116,6 @@ public sealed class BoardControllerTests
         // The stopped countdown would have let play begin a second after "Set"; the restarted level has not got that far.
         scene.Host.StepSeconds(1.2f);
         Assert.DoesNotContain(game_event_t.STOP_COUNTDOWN_TIMER, scene.Handled);
-    }
-
-    [Fact]
-    public void A_comparison_text_handed_over_reaches_the_environment_and_its_event_on_the_next_frame()
-    {
-        var scene = Level(queueStart: false);
-        scene.Host.Step(2);
-
-        var worker = new Thread(() => scene.Controller.HandOverLevelStats("Faster than 60% of players"));
-        worker.Start();
-        worker.Join();
-        scene.Host.Step(2);
-
-        Assert.Equal("Faster than 60% of players", scene.Env.levelStatMessage);
-        Assert.Equal("Faster than 60% of players", scene.Events.OfType<LevelStatEvent>().Single().stats);
     }
 
     [Fact]

@@ -40,7 +40,8 @@ internal sealed class BoardSceneHarness : BoardListener
 
     public IReadOnlyList<string> LogLines => logLines;
 
-    public BoardManager View => Engine.FindObjectOfType<BoardManager>()!;
+    /// <summary>The board view, also while the level's end hides the board.</summary>
+    public BoardManager View => Engine.FindObjectOfType<BoardManager>(includeInactive: true)!;
 
     public EventHandler Controller => Engine.FindObjectOfType<EventHandler>()!;
 
