@@ -31,8 +31,6 @@ public sealed class GameStart
     public static GameStart Start(Engine engine, AppSettings settings, bool loadFirstScene = true)
     {
         Engine.Current = engine;
-        // The shell's "now" is the engine's wall clock, which a headless run moves on by hand.
-        GameClock.Wall = engine.WallClock;
         GameAssets.RegisterAll(engine.Resources);
         GameScenes.RegisterAll(engine.Scenes);
         var services = new DeviceServices(engine, engine.DataFolder, settings);
