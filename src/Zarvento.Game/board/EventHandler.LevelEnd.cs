@@ -6,6 +6,7 @@ using Zarvento.Platform.Time;
 using Zarvento.Platform.UI;
 using ZarventoClient;
 using ZarventoClient.Model;
+using static CustomAnalytics;
 
 /// <summary>
 /// What happens when a level ends and what the player can do from the level's panels: the complete
@@ -38,6 +39,21 @@ public partial class EventHandler
     public Text? LevelCompleteNextButtonText;
     public Text? LevelCompleteBackButtonText;
     public GameObject? LeaderBoardButton;
+
+    private static readonly Dictionary<string, UserInteraction> RestartInteractions = new()
+    {
+        ["Button:LevelCompleteRetry"] = UserInteraction.LevelCompleteScreenRetry,
+        ["Button:LevelFailRetry"] = UserInteraction.LevelFailScreenRetry,
+        ["Button:TutorialRetry"] = UserInteraction.TutorialCompleteScreenRetry,
+        ["Button:restart:sprite"] = UserInteraction.PauseScreenRetry,
+    };
+
+    private static readonly Dictionary<string, UserInteraction> ExitInteractions = new()
+    {
+        ["Button:TutorialCompleteMenu"] = UserInteraction.TutorialCompleteScreenHome,
+        ["Button:CompleteMenu"] = UserInteraction.LevelCompleteScreenHome,
+        ["Button:LevelFailMenu"] = UserInteraction.LevelFailScreenHome,
+    };
 
     private static readonly (float X, string Next, float After)[] FireworkSteps =
     [
@@ -103,6 +119,7 @@ public partial class EventHandler
             {
                 enableHintButtonInteraction(true);
             }
+            ZarventoUtil.resetLevelFailCount();
         }
         if (env.currentWorld is { } world && !isCurrentLevelLocked() && !level.hasTutorial && !world.isWorldCompleted)
         {
@@ -143,7 +160,33 @@ public partial class EventHandler
         {
             score.DisplayScoreForLevelFailed(env, hud.timeRequiredForStar(1));
         }
+        eventScreenVisited(env, PageVisit.LevelFailScreen, PlacePairs());
+        ZarventoUtil.addLevelFailCount();
+        var suggest = ZarventoUtil.showLevelFailButton(env);
+        if (suggest)
+        {
+            hud?.setDifficultySprite();
+        }
+        hud?.showLevelFailDifficultyMode(suggest);
     }
+
+    /// <summary>The suggestion of an easier difficulty after failures in a row: back to the ship one difficulty lower.</summary>
+    public void OnDifficultyModeClick()
+    {
+        LoadScene(Constants.MainMenuShipScenePath);
+        ZarventoUtil.resetLevelFailCount();
+        env.challev = env.challev == ChallengeLevel.HARD ? ChallengeLevel.MEDIUM : ChallengeLevel.EASY;
+        ZarventoUtil.setIsFromLevelFailStatus(true);
+        ZarventoUtil.setDifficultyMode(env.challev == ChallengeLevel.EASY, env.challev == ChallengeLevel.MEDIUM, false);
+    }
+
+    /// <summary>The quadrant, world and level of the play, as the result screens report them.</summary>
+    private Dictionary<string, object> PlacePairs() => new()
+    {
+        [CurrentQudrant] = env.CurrentQuadrant?.Name ?? "",
+        [CurrentWorld] = env.currentWorld?.name ?? "",
+        [CustomAnalytics.CurrentLevel] = env.currentLevel?.name ?? "",
+    };
 
     /// <summary>The victory view: its sky and camera, the button texts, the circling ship and the stars one a second.</summary>
     public void showLevelCompleteScreen()
@@ -155,6 +198,7 @@ public partial class EventHandler
         {
             levelCompleteRotatingShip = Instantiate(ship, ChessBoardPlanets.Transform);
         }
+        eventScreenVisited(env, PageVisit.LevelCompleteScreen, PlacePairs());
         StartCoroutine(StarSequence(CurrentLevel?.Stars(env) ?? 0));
     }
 
@@ -175,6 +219,7 @@ public partial class EventHandler
             SetText(LevelCompleteBackButtonText, "STAY ON THIS STAR SYSTEM");
             SetText(LevelCompleteNextButtonText, quadrantCompleted ? "GO TO NEXT QUADRANT" : "GO TO NEXT STAR SYSTEM");
         }
+        ZarventoUtil.setIsFromQuadrantCompleteStatus(quadrantCompleted);
         LeaderBoardButton?.SetActive(stars > 0);
     }
 
@@ -329,9 +374,11 @@ public partial class EventHandler
     /// <summary>The back key's and the pause button's pause: the panel with its message.</summary>
     public void ShowPausePanel()
     {
+        eventUserInteraction(env, UserInteraction.ChessBoardScreenPause);
         HUD?.pausePanel?.SetActive(true);
         PauseGame();
         HUD?.showPauseMessage();
+        eventScreenVisited(env, PageVisit.PauseScreen);
     }
 
     /// <summary>P and space: resume when paused, else pause without the panel.</summary>
@@ -375,6 +422,11 @@ public partial class EventHandler
         boardHandler?.debugPanel?.SetActive(env.showDebugPane);
         isPaused = false;
         PlayPauseSound();
+        if (button?.Name == "Button:Continue:Sprite")
+        {
+            eventUserInteraction(env, UserInteraction.PauseScreenContinue);
+            eventScreenVisited(env, PageVisit.ChessBoardScreen);
+        }
     }
 
     /// <summary>The options screen over the pause panel.</summary>
@@ -386,15 +438,22 @@ public partial class EventHandler
         }
         canvas.SetActive(true);
         canvas.GetComponent<OptionsManager>()?.refreshScreen();
+        eventScreenVisited(env, PageVisit.OptionsScreen);
+        eventUserInteraction(env, UserInteraction.PauseScreenOptions);
     }
 
     public void ShowLeaderBoard() => OptionsCanvasObject?.GetComponent<OptionsManager>()?.ShowLeaderboard();
 
-    public void SendFeedback() => FeedbackMail.Send(env);
+    public void SendFeedback()
+    {
+        eventUserInteraction(env, UserInteraction.PauseScreenFeedBack);
+        FeedbackMail.Send(env);
+    }
 
     public void RestartLevel(GameObject? button)
     {
         VictoryPellwick?.SetActive(false);
+        ZarventoUtil.setIsFromQuadrantCompleteStatus(false);
         foreach (var star in starObject)
         {
             star.SetActive(false);
@@ -411,6 +470,10 @@ public partial class EventHandler
         showLevelCompleteAnimation(DefaultSky, false);
 
         var level = env.currentLevel;
+        if (button is not null && RestartInteractions.TryGetValue(button.Name, out var restart))
+        {
+            eventUserInteraction(env, restart);
+        }
         var hud = HUD;
         hud?.LevelCompleteButtons?.SetActive(false);
         (hud?.CompletePanel?.GetComponent<ScoreUpdate>() ?? scoreUpdate as ScoreUpdate)?.destroyStarObjects();
@@ -442,11 +505,17 @@ public partial class EventHandler
             RestartLevel(null);
             return;
         }
+        if (button is not null)
+        {
+            eventUserInteraction(env, button.Name == "Button:CompleteContinue"
+                ? UserInteraction.LevelCompleteScreenContinue : UserInteraction.TutorialCompleteScreenContinue);
+        }
         if (env.currentWorld is { } world && level is not null)
         {
             var index = world.ToList().IndexOf(level);
             if (index >= 0 && index + 1 < world.Count)
             {
+                eventFurthestLevelReached(env);
                 hud?.TutorialCompletePanel?.SetActive(false);
                 hud?.LevelTryAgainPanel?.SetActive(false);
                 env.levelProgress?.Dispose();
@@ -471,6 +540,7 @@ public partial class EventHandler
     /// <summary>Leaving from the pause state or the quit question: a level well under way costs a life; the exit is queued.</summary>
     public void exitLevel()
     {
+        eventUserInteraction(env, UserInteraction.PauseScreenHome);
         if (env.currentLevel is { } level)
         {
             level.hasTutorial = false;
@@ -481,6 +551,14 @@ public partial class EventHandler
 
     public void ExitLevel(GameObject? button)
     {
+        if (button is not null)
+        {
+            if (ExitInteractions.TryGetValue(button.Name, out var exit))
+            {
+                eventUserInteraction(env, exit);
+            }
+            ZarventoUtil.setIsFromQuadrantCompleteStatus(false);
+        }
         HUD?.ClearScore();
         boardHandler?.CleanupBoard();
         var lastLevelHasStars = getStarEarnedForLastLevel() > 0;

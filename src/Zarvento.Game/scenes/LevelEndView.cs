@@ -198,10 +198,17 @@ public static class LevelEndView
         if (hud.LevelTryAgainPanel is { } fail)
         {
             var score = fail.AddComponent<ScoreUpdate>();
-            score.NoStarsEarned = Label("NoStarsEarned", fail, new Vector2(20f, 80f), new Vector2(460f, 100f), "", 20, TextAlignment.MiddleCenter);
-            var retry = Button("Button:LevelFailRetry", fail, new Vector2(12f, 16f), new Vector2(230f, 56f), "TRY AGAIN", RetryColour, 20);
+            score.NoStarsEarned = Label("NoStarsEarned", fail, new Vector2(20f, 106f), new Vector2(460f, 76f), "", 20, TextAlignment.MiddleCenter);
+            // The suggestion of an easier difficulty takes the panel's lower half; the panel's buttons sit under it.
+            if (hud.DifficultyMode is { } suggestion)
+            {
+                suggestion.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, -40f);
+                var easier = Panel("Button:DifficultyMode", suggestion, new Vector2(20f, 0f), new Vector2(460f, 100f), Color.Clear).AddComponent<Button>();
+                easier.OnClick.AddListener(controller.OnDifficultyModeClick);
+            }
+            var retry = Button("Button:LevelFailRetry", fail, new Vector2(12f, -80f), new Vector2(230f, 56f), "TRY AGAIN", RetryColour, 20);
             retry.OnClick.AddListener(() => controller.RestartLevel(retry.GameObject));
-            var menu = Button("Button:LevelFailMenu", fail, new Vector2(258f, 16f), new Vector2(230f, 56f), "BACK", BoardScene.ButtonColour, 20);
+            var menu = Button("Button:LevelFailMenu", fail, new Vector2(258f, -80f), new Vector2(230f, 56f), "BACK", BoardScene.ButtonColour, 20);
             menu.OnClick.AddListener(() => controller.ExitLevel(menu.GameObject));
             if (controller.LevelFailPanelRetry is null)
             {
