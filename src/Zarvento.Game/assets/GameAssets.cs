@@ -20,6 +20,7 @@ public static class GameAssets
         StarMapAssets.Register(resources);
         GalaxyAssets.Register(resources);
         FlightAssets.Register(resources);
+        ShellAssets.Register(resources);
         foreach (var (name, recipe) in BoardSounds.Recipes) resources.Register(BoardSounds.Folder + name, recipe);
     }
 }
