@@ -65,6 +65,13 @@ public partial class EventHandler
 
     private bool IsTraining => ZarventoUtil.isTrainingWorld(env);
 
+    /// <summary>Whether a life is there to spend; the stored count when the scene has no life manager.</summary>
+    private static bool HasLife => LifeManager.Instance?.isPlayable() ?? ZarventoUtil.getRemaingLifeCount() > 0;
+
+    protected override void OnEnable() => AdManager.OnAdFinished += OnAdFinished;
+
+    protected override void OnDisable() => AdManager.OnAdFinished -= OnAdFinished;
+
     private BaseLevel? CurrentLevel => env.currentLevel as BaseLevel;
 
     /// <summary>COMPLETE_LEVEL: the level-complete sequence starts.</summary>
@@ -113,6 +120,7 @@ public partial class EventHandler
         }
         else
         {
+            reportScore();
             showLevelCompleteScreen();
             Invoke(nameof(showLevelCompletePanel), 1f);
             if (canUseHint())
@@ -125,6 +133,7 @@ public partial class EventHandler
         {
             env.logger.Log(WorldCompletedLine);
             world.isWorldCompleted = true;
+            LifeManager.Instance?.AddLife(1, LifeType.LevelComplete);
         }
     }
 
@@ -160,6 +169,7 @@ public partial class EventHandler
         {
             score.DisplayScoreForLevelFailed(env, hud.timeRequiredForStar(1));
         }
+        LifeManager.Instance?.RemoveLife(1);
         eventScreenVisited(env, PageVisit.LevelFailScreen, PlacePairs());
         ZarventoUtil.addLevelFailCount();
         var suggest = ZarventoUtil.showLevelFailButton(env);
@@ -201,6 +211,9 @@ public partial class EventHandler
         eventScreenVisited(env, PageVisit.LevelCompleteScreen, PlacePairs());
         StartCoroutine(StarSequence(CurrentLevel?.Stars(env) ?? 0));
     }
+
+    /// <summary>The player's star total over the whole game, to the leaderboard of the current difficulty.</summary>
+    public void reportScore() => SocialManager.reportStarTotal(env);
 
     /// <summary>The victory mascot comes on a second after the victory view.</summary>
     public void showLevelCompletePanel() => VictoryPellwick?.SetActive(true);
@@ -470,6 +483,14 @@ public partial class EventHandler
         showLevelCompleteAnimation(DefaultSky, false);
 
         var level = env.currentLevel;
+        var tutorial = level?.hasTutorial ?? false;
+        // Training never asks for a life, as the training world costs none.
+        if (!HasLife && !tutorial && !IsTraining)
+        {
+            buttonId = Constants.RestartButtonId;
+            showVideoInstructionPanel(true);
+            return;
+        }
         if (button is not null && RestartInteractions.TryGetValue(button.Name, out var restart))
         {
             eventUserInteraction(env, restart);
@@ -477,6 +498,11 @@ public partial class EventHandler
         var hud = HUD;
         hud?.LevelCompleteButtons?.SetActive(false);
         (hud?.CompletePanel?.GetComponent<ScoreUpdate>() ?? scoreUpdate as ScoreUpdate)?.destroyStarObjects();
+        // Restarting from the pause panel abandons the running play.
+        if (!tutorial && !IsTraining && hud?.pausePanel is { ActiveSelf: true })
+        {
+            LifeManager.Instance?.RemoveLife(1);
+        }
         if (isPaused)
         {
             UnPauseGame(null);
@@ -503,6 +529,12 @@ public partial class EventHandler
             tutorialPanel.SetActive(false);
             level.hasTutorial = false;
             RestartLevel(null);
+            return;
+        }
+        if (!HasLife && !IsTraining)
+        {
+            buttonId = Constants.NextLevelInWorldButtonID;
+            showVideoInstructionPanel(true);
             return;
         }
         if (button is not null)
@@ -541,6 +573,11 @@ public partial class EventHandler
     public void exitLevel()
     {
         eventUserInteraction(env, UserInteraction.PauseScreenHome);
+        // Leaving a play well under way (the third board, or more than three seconds on the board) costs a life.
+        if ((env.round > 2 || env.elapsed > 3.0f) && !(env.currentLevel?.hasTutorial ?? false) && !IsTraining)
+        {
+            LifeManager.Instance?.RemoveLife(1);
+        }
         if (env.currentLevel is { } level)
         {
             level.hasTutorial = false;
@@ -582,6 +619,67 @@ public partial class EventHandler
         if (IsTraining)
         {
             exitLevel();
+        }
+        else
+        {
+            ZarventoUtil.getDialog()?.GetComponent<ZarventoDialog>()?.show(LevelQuitQuestion, true);
+        }
+    }
+
+    /// <summary>The panel that offers a video or a life; brought to the front each time it shows.</summary>
+    public void showVideoInstructionPanel(bool show)
+    {
+        if (WatchVideoInstructionPanel is { } panel)
+        {
+            panel.SetActive(show);
+            if (show && panel.Transform.Parent?.GameObject is { } parent)
+            {
+                parent.SetActive(false);
+                parent.SetActive(true);
+            }
+        }
+        eventBoardInstruction(env, BoardInstruction.WatchVideo);
+    }
+
+    public void OnVideoInstructionClick(GameObject? button)
+    {
+        if (button?.Name == Constants.WatchVideoButton)
+        {
+            AdManager.Instance?.ShowAd();
+        }
+        else if (button?.Name == Constants.UseLifeButton)
+        {
+            LifeManager.Instance?.RemoveLife(1);
+            RunPendingAction();
+        }
+        showVideoInstructionPanel(false);
+    }
+
+    /// <summary>A video watched to the end: the ad manager has added the life, so the action that waited for it runs.</summary>
+    public void OnAdFinished()
+    {
+        showVideoInstructionPanel(false);
+        RunPendingAction();
+        env.logger.Log(AdFinishedLine);
+    }
+
+    public void ShowRewardAd() => AdManager.Instance?.ShowAd();
+
+    public void showRewardAdButton(bool show)
+    {
+        AdManager.Instance?.ShowAd();
+        LevelFailPanelRetry?.SetActive(!show);
+    }
+
+    private void RunPendingAction()
+    {
+        if (buttonId == Constants.RestartButtonId)
+        {
+            RestartLevel(null);
+        }
+        else
+        {
+            NextLevelInWorld(null);
         }
     }
 

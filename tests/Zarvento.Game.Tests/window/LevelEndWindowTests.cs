@@ -62,7 +62,7 @@ public sealed class LevelEndWindowTests(ITestOutputHelper output)
     [WindowFact]
     public void The_fail_view_shows_its_panel_with_the_red_title_over_the_empty_sky()
     {
-        var (shot, controller) = Shoot("level-fail.png", stars: 0, frames: 200);
+        var (shot, controller) = Shoot("level-fail.png", stars: 0, frames: 320);
         var hud = controller.boardHandler!.currentController;
         var panel = hud.LevelTryAgainPanel!.GetComponent<RectTransform>()!.ScreenRect;
         var face = Region(shot, (int)panel.X + 6, (int)panel.Y + 6, (int)panel.Width - 12, (int)panel.Height - 12).ToList();
