@@ -16,6 +16,7 @@ public static class GameAssets
         AudioAssets.Register(resources);
         OptionsAssets.Register(resources);
         VictoryAssets.Register(resources);
+        GemFlightAssets.Register(resources);
         PlanetAssets.Register(resources);
         StarMapAssets.Register(resources);
         GalaxyAssets.Register(resources);
