@@ -22,6 +22,7 @@ public static class GameAssets
         GalaxyAssets.Register(resources);
         FlightAssets.Register(resources);
         ShellAssets.Register(resources);
+        AchievementAssets.Register(resources);
         foreach (var (name, recipe) in BoardSounds.Recipes) resources.Register(BoardSounds.Folder + name, recipe);
     }
 }
