@@ -1,5 +1,6 @@
 using Zarvento.Game;
 using Zarvento.Game.Assets;
+using Zarvento.Game.Scenes;
 using Zarvento.Platform.Render;
 using Zarvento.Platform.Services;
 
@@ -24,9 +25,10 @@ catch (WindowUnavailableException failure)
 using (host)
 {
     GameAssets.RegisterAll(host.Engine.Resources);
-    var services = new DeviceServices(host.Engine, host.Engine.DataFolder, AppSettingsLoader.Load());
+    ShipMenuScene.Register(host.Engine);
+    await using var server = PlayServer.Start(host.Engine.Log);
+    var services = new DeviceServices(host.Engine, host.Engine.DataFolder, server.Settings);
     DeviceOverlay.Attach(host.Engine, services);
-    await using var server = PlayServer.Start(services.Settings, host.Engine.Log);
     GameStart.LoadFirstScene(host.Engine);
     return host.Run();
 }

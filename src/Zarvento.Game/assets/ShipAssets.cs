@@ -75,9 +75,8 @@ public static class ShipAssets
     {
         var bridge = new GameObject("ShipObject");
 
-        // Deck, its centre walkway and the light strip down its middle.
+        // The deck.
         Part(bridge, "Deck", MeshShapes.Box(new Vector3(12f, 0.2f, 10f)), Hull("Deck", 0.8f), new Vector3(0, -0.1f, 1f));
-        Part(bridge, "DeckStrip", MeshShapes.Box(new Vector3(0.08f, 0.02f, 6f)), Glow("DeckStrip", StripGlow, 0.6f), new Vector3(0, 0.01f, -0.5f));
 
         // The main console: segments on an arc round the pilot, each with a wooden rim and a lit edge.
         var console = Child(bridge, "MainConsole");
@@ -128,16 +127,18 @@ public static class ShipAssets
         foreach (var (side, sign) in new[] { ("Left", -1f), ("Right", 1f) })
         {
             var wing = Child(bridge, side + "Wing");
-            wing.Transform.LocalPosition = new Vector3(sign * 4.3f, 0, -0.6f);
-            wing.Transform.LocalEulerAngles = new Vector3(0, sign * 62f, 0);
+            wing.Transform.LocalPosition = new Vector3(sign * 4.4f, 0, -0.2f);
+            wing.Transform.LocalEulerAngles = new Vector3(0, sign * 48f, 0);
             Part(wing, "Body", MeshShapes.Box(new Vector3(2.4f, 1.0f, 0.8f)), Hull("WingBody"), new Vector3(0, 0.5f, 0));
             Part(wing, "Rim", MeshShapes.Box(new Vector3(2.44f, 0.06f, 0.86f)), Wood.Value, new Vector3(0, 1.03f, 0));
             Part(wing, "ScreenFrame", MeshShapes.Box(new Vector3(1.9f, 1.1f, 0.08f)), Hull("ScreenFrame", 0.6f), new Vector3(0, 1.75f, 0.3f));
             Part(wing, "Screen", MeshShapes.Box(new Vector3(1.7f, 0.9f, 0.02f)), Glow("WingScreen", new Color(0.15f, 0.45f, 0.7f), 0.5f), new Vector3(0, 1.75f, 0.25f));
             for (var row = 0; row < 4; row++)
             {
-                Part(wing, "Bar" + row, MeshShapes.Box(new Vector3(0.3f + 0.25f * ((row * 3 + (sign > 0 ? 1 : 0)) % 5), 0.06f, 0.01f)),
-                    Glow("ScreenBar", StripGlow), new Vector3(-0.5f, 2.0f - row * 0.16f, 0.235f));
+                // Read-outs of different lengths, all starting at the screen's left margin.
+                var length = 0.3f + 0.2f * ((row * 3 + (sign > 0 ? 1 : 0)) % 5);
+                Part(wing, "Bar" + row, MeshShapes.Box(new Vector3(length, 0.06f, 0.01f)),
+                    Glow("ScreenBar", StripGlow), new Vector3(-0.7f + length / 2, 2.0f - row * 0.16f, 0.235f));
             }
         }
 
@@ -155,12 +156,14 @@ public static class ShipAssets
 
         // The power cells on the left console and the training pedestal on the right.
         var life = Child(bridge, "LifeArea");
-        life.Transform.LocalPosition = new Vector3(-2.55f, 0.84f, -0.95f);
-        life.Transform.LocalEulerAngles = new Vector3(0, -35f, 0);
+        life.Transform.LocalPosition = new Vector3(-2.45f, 0.84f, -0.35f);
+        life.Transform.LocalEulerAngles = new Vector3(0, -40f, 0);
+        life.Transform.LocalScale = new Vector3(0.75f, 0.75f, 0.75f);
         Part(life, "Tray", MeshShapes.Box(new Vector3(1.25f, 0.06f, 0.34f)), Wood.Value, new Vector3(0.48f, 0, 0));
 
         var pedestal = Child(bridge, "TrainingPedestal");
-        pedestal.Transform.LocalPosition = new Vector3(2.7f, 0f, -0.9f);
+        pedestal.Transform.LocalPosition = new Vector3(2.35f, 0f, -0.5f);
+        pedestal.Transform.LocalScale = new Vector3(0.8f, 0.8f, 0.8f);
         Part(pedestal, "Column", LatheMesh.Turn([new(0f, 0f), new(0.45f, 0f), new(0.4f, 0.1f), new(0.22f, 0.2f), new(0.2f, 0.85f), new(0.42f, 0.95f), new(0.42f, 1.02f), new(0f, 1.02f)], 24, "Pedestal"),
             Hull("Pedestal", 1.1f), Vector3.Zero);
         Part(pedestal, "Top", MeshShapes.Box(new Vector3(0.5f, 0.02f, 0.5f)), Glow("PedestalTop", StripGlow, 0.7f), new Vector3(0, 1.04f, 0));

@@ -6,7 +6,7 @@ namespace Zarvento.Game.Assets;
 
 /// <summary>
 /// The pictures of the ship's screens, drawn in code: the mascot Pellwick, the power-cell and gem
-/// signs, the settings and achievements signs, the three difficulty badges, and soft panel backs.
+/// signs, the settings and achievements signs, and the three difficulty badges.
 /// </summary>
 public static class ShipInterfaceSprites
 {
@@ -19,7 +19,6 @@ public static class ShipInterfaceSprites
     public const string BeginnerSmall = Folder + "BeginnerSmall";
     public const string IntermediateSmall = Folder + "IntermediateSmall";
     public const string ExpertSmall = Folder + "ExpertSmall";
-    public const string PanelBack = Folder + "PanelBack";
 
     public static readonly Color PanelColour = new(0.05f, 0.09f, 0.16f, 0.86f);
     public static readonly Color Accent = new(0.3f, 0.78f, 1f);
@@ -35,7 +34,6 @@ public static class ShipInterfaceSprites
         resources.Register(BeginnerSmall, () => Draw(BeginnerSmall, 48, (x, y) => Badge(x, y, 1, new Color(0.4f, 0.9f, 0.5f))));
         resources.Register(IntermediateSmall, () => Draw(IntermediateSmall, 48, (x, y) => Badge(x, y, 2, Amber)));
         resources.Register(ExpertSmall, () => Draw(ExpertSmall, 48, (x, y) => Badge(x, y, 3, new Color(1f, 0.4f, 0.35f))));
-        resources.Register(PanelBack, () => Draw(PanelBack, 64, PanelShape));
     }
 
     /// <summary>A picture from a shape function over the unit square (y up); coverage is smoothed over a pixel.</summary>
@@ -132,14 +130,5 @@ public static class ShipInterfaceSprites
             if (MathF.Abs(x - 0.5f) < 0.26f && y < arm && y > arm - 0.1f) return colour;
         }
         return new Color(0.07f, 0.1f, 0.17f);
-    }
-
-    /// <summary>A panel back: dark glass, lighter toward its top, with a thin lit rim.</summary>
-    private static Color PanelShape(float x, float y)
-    {
-        var edge = MathF.Min(MathF.Min(x, 1 - x), MathF.Min(y, 1 - y));
-        if (edge < 0.035f) return Accent.WithAlpha(0.9f);
-        var lift = 0.04f * y;
-        return new Color(PanelColour.R + lift, PanelColour.G + lift, PanelColour.B + lift * 1.5f, PanelColour.A);
     }
 }

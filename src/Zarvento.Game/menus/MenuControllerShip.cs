@@ -1,5 +1,6 @@
 using Zarvento.Platform.Scenes;
 using Zarvento.Platform.Services;
+using Zarvento.Platform.UI;
 using ZarventoClient;
 
 /// <summary>
@@ -11,6 +12,11 @@ using ZarventoClient;
 public partial class MenuControllerShip : Behaviour, ClientLogService, ResourceLoadInterface
 {
     public ClientEnv env = null!;
+    public GameObject? LoadingCanvas;
+    public GameObject? ErrorCanvas;
+    public Text? ErrorText;
+    public Text? LifeCountText;
+    public Text? GemCountText;
 
     protected override void Awake()
     {
@@ -18,6 +24,12 @@ public partial class MenuControllerShip : Behaviour, ClientLogService, ResourceL
         env.logger = this;
         RebuildTrainingWorld();
     }
+
+    public void ShowLoadingCanvas(bool show) => LoadingCanvas?.SetActive(show);
+
+    public void ShowErrorCanvas(bool show) => ErrorCanvas?.SetActive(show);
+
+    public void OnClickPlayTraining() => ShowErrorCanvas(false);
 
     private Engine Game => Engine ?? throw new InvalidOperationException("The ship menu runs outside an engine");
 
