@@ -26,6 +26,7 @@ using (host)
 {
     GameAssets.RegisterAll(host.Engine.Resources);
     ShipMenuScene.Register(host.Engine);
+    BoardScene.Register(host.Engine);
     await using var server = PlayServer.Start(host.Engine.Log);
     var services = new DeviceServices(host.Engine, host.Engine.DataFolder, server.Settings);
     DeviceOverlay.Attach(host.Engine, services);

@@ -14,6 +14,7 @@ public static class GameAssets
         GemAssets.Register(resources);
         ShipAssets.Register(resources);
         ShipInterfaceSprites.Register(resources);
+        BoardSceneAssets.Register(resources);
         foreach (var (name, recipe) in BoardSounds.Recipes) resources.Register(BoardSounds.Folder + name, recipe);
     }
 }

@@ -232,7 +232,7 @@ public partial class ClientEnv
         {
             ev.Time = lastTick + ev.TimeOffset;
         }
-        logger.Log("Adding Future Event: " + ev);
+        logger.Log($"Adding Future Event: {ev}");
         timeline.Add(ev);
     }
 
@@ -244,7 +244,7 @@ public partial class ClientEnv
             throw new KeyNotFoundException("Cannot add event " + ev + ", no such activity " + actId);
         }
         ev.ActivityId = actId;
-        logger.Log("Adding Future Event: " + ev);
+        logger.Log($"Adding Future Event: {ev}");
         timeline.Add(ev);
     }
 

@@ -13,7 +13,7 @@ public abstract partial class GamePlay
     protected void BuildTutorial(TutorialLesson lesson, List<ExpectedAction> ea, Problem? prob, ReactionLogic? logic)
     {
         var program = Program;
-        env.logger.Log("gen tutorial, ea: " + string.Join(", ", ea));
+        env.logger.Log($"gen tutorial, ea: {string.Join(", ", ea)}");
         var lessonActivity = program.BeginActivity(BoardActivityName, activity_level_t.BOARD);
         program.AddAsync(new ShowHintButtonEvent(true), env.hintButtonAppearDelay);
 
@@ -114,12 +114,11 @@ public abstract partial class GamePlay
         {
             if (square is not null && layout.TryGetValue(square, out var piece))
             {
-                env.logger.Log(string.Format("boardlayout contains piece {0} in expected square touch location {1}",
-                    $"{piece.color} {piece.type}", square));
+                env.logger.Log($"boardlayout contains piece {piece.color} {piece.type} in expected square touch location {square}");
             }
             else
             {
-                env.logger.Log(string.Format("boardlayout contains no piece in expected square touch location {0}", square));
+                env.logger.Log($"boardlayout contains no piece in expected square touch location {square}");
             }
         }
     }

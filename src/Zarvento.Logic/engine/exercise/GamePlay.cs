@@ -74,7 +74,7 @@ public abstract partial class GamePlay : IStaticGamePlay
         {
             // Broken content: an answer without its piece, or nothing to show first. The board is
             // closed at once so the level goes on instead of stopping on a missing piece.
-            env.logger.LogError("Board cannot be played, an answer names an empty square: " + prob);
+            env.logger.LogError($"Board cannot be played, an answer names an empty square: {prob}");
             buildProg.Add(new BaseEvent(game_event_t.COMPLETE_BOARD, true), 0.1f);
             return;
         }
@@ -391,7 +391,7 @@ public abstract partial class GamePlay : IStaticGamePlay
     {
         if (pa is not ProtoTouchAction touch)
         {
-            env.logger.LogError("A touch board got an answer of another kind: " + pa);
+            env.logger.LogError($"A touch board got an answer of another kind: {pa}");
             return new ExpectPieceTouch(null, null);
         }
 
@@ -404,7 +404,7 @@ public abstract partial class GamePlay : IStaticGamePlay
     {
         if (pa is not ProtoMoveAction move)
         {
-            env.logger.LogError("A move board got an answer of another kind: " + pa);
+            env.logger.LogError($"A move board got an answer of another kind: {pa}");
             return new ExpectMove(null, null, null);
         }
 

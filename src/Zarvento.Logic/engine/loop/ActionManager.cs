@@ -45,7 +45,10 @@ public class ActionManager
             return;
         }
         env.timeline.Remove(out var ev);
-        env.logger.Log(getDebugString(ev!, currentTime));
+        if (env.logger.IsEnabled)
+        {
+            env.logger.Log(getDebugString(ev!, currentTime));
+        }
 
         var listeners = env.toNotify;
         for (var i = 0; i < listeners.Count; i++)
@@ -87,7 +90,7 @@ public class ActionManager
         {
             return;
         }
-        env.logger.Log("Continuing execution, rm " + (rm is null ? "is" : "not") + " null");
+        env.logger.Log($"Continuing execution, rm {(rm is null ? "is" : "not")} null");
         try
         {
             ResumeProgram(eventProgram);
@@ -165,7 +168,7 @@ public class ActionManager
             numPieces = 0,
             isTrainingLevel = IsTrainingWorld(),
         };
-        env.logger.Log("RecordProblemSolved, solveTime=" + env.elapsed);
+        env.logger.Log($"RecordProblemSolved, solveTime={env.elapsed}");
         env.pm.recordResult(record);
         return record;
     }
@@ -184,7 +187,7 @@ public class ActionManager
     {
         while (env.timeline.Peek(out var first))
         {
-            env.logger.Log("Clearing Event: " + first);
+            env.logger.Log($"Clearing Event: {first}");
             env.timeline.Remove(out _);
         }
     }
@@ -237,7 +240,7 @@ public class ActionManager
             case game_event_t.START_BOARD_PLAY:
                 env.timeProblemStarted = currentTime;
                 env.lastTick = currentTime;
-                env.logger.Log("Time Problem Started : " + currentTime);
+                env.logger.Log($"Time Problem Started : {currentTime}");
                 env.numMisses = 0;
                 env.elapsed = 0;
                 env.scoreValue = SolvedBoardPoints;
@@ -352,11 +355,11 @@ public class ActionManager
     private void StartLevel(float currentTime)
     {
         var level = env.currentLevel;
-        env.logger.Log("Starting Level: " + level);
+        env.logger.Log($"Starting Level: {level}");
         playmode = level is null ? null : playModeFactory.InstantiatePlayForLevel(env, level);
         if (playmode is null)
         {
-            env.logger.LogError("ERROR: no exercise for the play mode " + level?.problemType + " of level " + level);
+            env.logger.LogError($"ERROR: no exercise for the play mode {level?.problemType} of level {level}");
         }
         env.levelProgress?.Dispose();
         var problems = level as IEnumerable<Problem> ?? Array.Empty<Problem>();
@@ -395,14 +398,14 @@ public class ActionManager
         var shown = play.modifyProblem(original);
         env.model.update(shown);
         play.init(env, env.currentLevel!.hintMode);
-        env.logger.Log("Problem: " + shown);
+        env.logger.Log($"Problem: {shown}");
         env.round++;
         play.startBoard();
         eventProgram = play.GetEventProgram();
         if (eventProgram is not null)
         {
             env.AddListener(eventProgram);
-            env.logger.Log("New Event Program in place: " + eventProgram);
+            env.logger.Log($"New Event Program in place: {eventProgram}");
             ResumeProgram(eventProgram);
         }
         env.pm.clearMove();
@@ -425,7 +428,7 @@ public class ActionManager
         env.pm.AbandonLevel();
         env.state = game_state_t.NOT_PLAYING;
         DropProgram();
-        env.logger.Log(eventName + ": cancelling activities");
+        env.logger.Log($"{eventName}: cancelling activities");
         env.CancelCurrentActivity();
         eventProgram = null;
         ClearReactionManager();
@@ -439,7 +442,7 @@ public class ActionManager
             env.actm.Pop();
             return;
         }
-        env.logger.Log("ERROR: ActivityManager got complete activity " + target + ", but it is not the current activity!");
+        env.logger.Log($"ERROR: ActivityManager got complete activity {target}, but it is not the current activity!");
     }
 
     private List<PieceModel?> FirstPiecesOfExpectedActions()
@@ -469,10 +472,10 @@ public class ActionManager
         {
             return hash;
         }
-        env.logger.LogError("RecordProblemSolved: position hash '" + zhash + "' is not a 64-bit integer, recording 0");
+        env.logger.LogError($"RecordProblemSolved: position hash '{zhash}' is not a 64-bit integer, recording 0");
         return 0;
     }
 
     private void ReportFailure(string where, Event ev, Exception ex) =>
-        env.logger.LogError("Game loop: " + where + " failed on " + ev.eventType + ": " + ex.Message);
+        env.logger.LogError($"Game loop: {where} failed on {ev.eventType}: {ex.Message}");
 }

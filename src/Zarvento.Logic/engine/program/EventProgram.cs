@@ -107,8 +107,7 @@ public class EventProgram : BoardListener
     {
         if (waitUntil is not null)
         {
-            env.logger.Log("Trying to continue execution we should NOT.  Current event = " + InstructionAtPc()
-                + ", waitUntil == " + DescribeWait(waitUntil));
+            env.logger.Log($"Trying to continue execution we should NOT.  Current event = {InstructionAtPc()}, waitUntil == {DescribeWait(waitUntil)}");
             return null;
         }
         while (pc < prog.Count)
@@ -171,7 +170,7 @@ public class EventProgram : BoardListener
         {
             if (waitUntil is not null && waitUntil.ContainsKey(type))
             {
-                env.logger.Log("WAIT short circuits, as event " + type + " is already counted!");
+                env.logger.Log($"WAIT short circuits, as event {type} is already counted!");
                 awaited = type;
             }
         }
@@ -188,18 +187,18 @@ public class EventProgram : BoardListener
         switch (label.labelType)
         {
             case LabelType.CONTINUE:
-                env.logger.Log("EventProgram.WAIT: " + evt + ", so continuing execution!");
+                env.logger.Log($"EventProgram.WAIT: {evt}, so continuing execution!");
                 break;
             case LabelType.RETURN:
-                env.logger.Log("EventProgram.WAIT: " + evt + ", so returning!");
+                env.logger.Log($"EventProgram.WAIT: {evt}, so returning!");
                 pc = prog.Count;
                 break;
             case LabelType.JUMP:
-                env.logger.Log("EventProgram.WAIT: " + evt + ", so going to instruction " + label.LineNumber + " to start execution!");
+                env.logger.Log($"EventProgram.WAIT: {evt}, so going to instruction {label.LineNumber} to start execution!");
                 pc = label.LineNumber;
                 break;
         }
-        env.logger.Log("EventProgram.WAIT: got " + evt + ", Program Label: " + label + ", set waitUntil=null, pc=" + pc + " out of " + prog.Count);
+        env.logger.Log($"EventProgram.WAIT: got {evt}, Program Label: {label}, set waitUntil=null, pc={pc} out of {prog.Count}");
         waitUntil = null;
     }
 
@@ -219,7 +218,7 @@ public class EventProgram : BoardListener
     private Event Execute(Event instruction)
     {
         var queued = instruction.clone();
-        env.logger.Log("EventProgrm::exec(" + queued + ", synch=" + (queued.Synchronous ? "True" : "False") + ")");
+        env.logger.Log($"EventProgrm::exec({queued}, synch={(queued.Synchronous ? "True" : "False")})");
         env.AddFutureEvent(queued, instruction.TimeOffset);
         return queued;
     }

@@ -148,7 +148,7 @@ public class ReactionLogic
                 break;
             case game_event_t.PIECE_DRAG_FAIL:
             case game_event_t.PIECE_DRAG_SUCCESS:
-                env.logger.Log("Unexpected:  Drag event in WAITING state!" + touch);
+                env.logger.Log($"Unexpected:  Drag event in WAITING state!{touch}");
                 break;
         }
         if (completed.Count >= numToComplete)
@@ -190,7 +190,7 @@ public class ReactionLogic
 
     public void reactionComplete(List<Event> results)
     {
-        env.logger.Log("ReactionLogic.reactionComplete: adding successEvent:" + successEvent);
+        env.logger.Log($"ReactionLogic.reactionComplete: adding successEvent:{successEvent}");
         results.Add(new BaseEvent(0f, successEvent, true));
         results.Add(new BaseEvent(0f, game_event_t.PICK_GOAL, true));
         state = reaction_state_t.SUCCESS;

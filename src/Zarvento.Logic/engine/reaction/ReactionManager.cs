@@ -18,7 +18,7 @@ public class ReactionManager : BoardListener
 
     public void PreEvent(Event ev)
     {
-        env.logger.Log("ReactionManager.PreEvent(" + ev + ")");
+        env.logger.Log($"ReactionManager.PreEvent({ev})");
         run(logic.handle(ev));
     }
 

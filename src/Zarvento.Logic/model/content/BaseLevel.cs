@@ -88,7 +88,7 @@ public class BaseLevel : InvLevel, ICollection<Problem>
     /// <summary>Closes a play: a play with every board solved completes the level, may unlock it and updates both statistics.</summary>
     public void LevelComplete(ClientEnv env)
     {
-        env.logger.Log("Level Complete:  solved=" + levRecord.Solved + ", pc=" + problems.Count);
+        env.logger.Log($"Level Complete:  solved={levRecord.Solved}, pc={problems.Count}");
         if (levRecord.Solved != problems.Count)
         {
             return;
@@ -105,7 +105,7 @@ public class BaseLevel : InvLevel, ICollection<Problem>
             ((LocalStats)entry).AddSample(levRecord, env);
             updated++;
         }
-        env.logger.Log("Level Complete: stars: " + stars + ", num stats updated: " + updated);
+        env.logger.Log($"Level Complete: stars: {stars}, num stats updated: {updated}");
     }
 
     public static float Score(ClientEnv env, LevelRecord? lev) =>

@@ -19,6 +19,7 @@ public class PlayerManager
     private LevelRecord? clr;
     private BaseLevel? current;
     private string? url;
+    private readonly HistoryIndex historyIndex = new HistoryIndex();
 
     public List<LevelRecord> boardsPlayed = new List<LevelRecord>(HistoryCapacity);
 
@@ -71,8 +72,7 @@ public class PlayerManager
         }
         level.BoardComplete(result);
         var bestTime = level.levStats[BaseLevel.AllStats].bestRun?.Duration ?? -1f;
-        Env.logger.Log("Recorded stat with level: " + level.name + ", comp: " + level.levRecord.Complete
-            + ", bestT:" + bestTime + " lastT: " + result.solveTime);
+        Env.logger.Log($"Recorded stat with level: {level.name}, comp: {level.levRecord.Complete}, bestT:{bestTime} lastT: {result.solveTime}");
     }
 
     public int GemsToReward(BaseLevel? level)
@@ -89,7 +89,7 @@ public class PlayerManager
                 gems = 1;
             }
         }
-        Env.logger.Log("################################################################# Gems Earned: " + gems);
+        Env.logger.Log($"################################################################# Gems Earned: {gems}");
         return gems;
     }
 
@@ -98,7 +98,7 @@ public class PlayerManager
     {
         var boards = clr?.problems ?? new List<ProbRecord>();
         var perBoard = Env.TimeRequiredForStar(3, boards.Count, level.problemType, level.hintMode) / boards.Count;
-        Env.logger.Log("################################################################# time Req For One GoodBoard: " + perBoard);
+        Env.logger.Log($"################################################################# time Req For One GoodBoard: {perBoard}");
         return boards.Count(board => board.solveTime <= perBoard) >= numberOfGoodBoards;
     }
 
@@ -183,11 +183,13 @@ public class PlayerManager
         SaveDataObject save;
         using (rd)
         {
-            save = SaveDocument.Read(rd.ReadToEnd());
+            save = SaveDocumentReader.Read(rd.ReadToEnd());
         }
-        boardsPlayed.AddRange(save.boardsPlayed);
-        Env.logger.Log("Load file: V" + save.VerMajor + "." + save.VerMinor + " got " + save.boardsPlayed.Count + " records");
+        Append(save);
     }
+
+    /// <summary>Appends the records of a save file's bytes to the history and closes the stream; an unreadable file changes nothing and throws.</summary>
+    public void deserialize(Stream file) => Append(SaveDocumentReader.Read(file));
 
     /// <summary>Plays the saved history onto a world that has just arrived, so locks, stars and best runs come back.</summary>
     public void replayHistory(World w)
@@ -200,13 +202,20 @@ public class PlayerManager
                 levelsById[baseLevel.id.ToString(System.Globalization.CultureInfo.InvariantCulture)] = baseLevel;
             }
         }
-        foreach (var record in boardsPlayed)
+        var plays = new List<(int position, BaseLevel level)>();
+        foreach (var (name, level) in levelsById)
         {
-            if (record.LevelName is null || !levelsById.TryGetValue(record.LevelName, out var level))
+            foreach (var position in historyIndex.PositionsOf(boardsPlayed, name) ?? [])
             {
-                continue;
+                plays.Add((position, level));
             }
-            Env.logger.Log("Looking up level: " + record.LevelName);
+        }
+        // The plays of the world's levels go back in the order they were played.
+        plays.Sort((a, b) => a.position.CompareTo(b.position));
+        foreach (var (position, level) in plays)
+        {
+            var record = boardsPlayed[position];
+            Env.logger.Log($"Looking up level: {record.LevelName}");
             level.StartPlay();
             foreach (var board in record.problems)
             {
@@ -254,6 +263,12 @@ public class PlayerManager
             Env.logger.Log("/login FAILED: " + error.Message);
             throw;
         }
+    }
+
+    private void Append(SaveDataObject save)
+    {
+        boardsPlayed.AddRange(save.boardsPlayed);
+        Env.logger.Log($"Load file: V{save.VerMajor}.{save.VerMinor} got {save.boardsPlayed.Count} records");
     }
 
     private ClientEnv Env => env ?? throw new InvalidOperationException("PlayerManager is not bound to an environment");

@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json;
 using ZarventoClient.Util;
 
@@ -43,7 +42,7 @@ public static class SaveGameFile
         env.logger.Log("Load from: " + path);
         try
         {
-            env.pm.deserialize(new StreamReader(path, Encoding.UTF8));
+            env.pm.deserialize(File.OpenRead(path));
             return true;
         }
         catch (JsonException error)

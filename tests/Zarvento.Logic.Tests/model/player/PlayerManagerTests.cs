@@ -69,6 +69,28 @@ public class PlayerManagerTests : FreshEnvironment
         Assert.DoesNotContain("Looking up level: 999", Log.Lines);
     }
 
+    [Fact]
+    public void Each_arriving_world_replays_its_levels_plays_in_history_order_including_plays_added_since_the_last_world()
+    {
+        Env.pm.boardsPlayed.AddRange(new[] { Record("1", 1f), Record("2", 2f), Record("9", 9f), Record("1", 4f), Record("3", 5f), Record("2", 6f) });
+        var (one, two) = (OneBoardLevel(1), OneBoardLevel(2));
+
+        Env.pm.replayHistory(new World(7, "Find:Target", true, true, false, 1, null) { one, two });
+        Env.pm.boardsPlayed.Add(Record("3", 7f));
+        Env.pm.boardsPlayed.Add(Record("1", 8f));
+        var (three, oneElsewhere) = (OneBoardLevel(3), OneBoardLevel(1));
+        Env.pm.replayHistory(new World(8, "Find:Target", true, true, false, 1, null) { three, oneElsewhere });
+        Env.pm.boardsPlayed = new List<LevelRecord> { Record("2", 3f) };
+        var twoAfterReset = OneBoardLevel(2);
+        Env.pm.replayHistory(new World(9, "Find:Target", true, true, false, 1, null) { twoAfterReset });
+
+        Assert.Equal(
+            new[] { "1", "2", "1", "2", "1", "1", "3", "3", "1", "2" },
+            Log.Lines.Where(line => line.StartsWith("Looking up level: ", StringComparison.Ordinal)).Select(line => line["Looking up level: ".Length..]));
+        Assert.Equal(new[] { 4f, 6f, 7f, 8f, 3f }, new[] { one, two, three, oneElsewhere, twoAfterReset }.Select(level => level.levRecord.Duration));
+        Assert.Equal(new[] { 2, 2, 2, 3, 1 }, new[] { one, two, three, oneElsewhere, twoAfterReset }.Select(level => ((LocalStats)level.levStats[BaseLevel.PlayerStats]).totalPlays));
+    }
+
     [Theory]
     [InlineData(new[] { 1.0f, 1.0f, 1.0f, 1.0f }, 3)]
     [InlineData(new[] { 1.0f, 1.0f, 1.0f, 8.0f }, 1)]
@@ -136,6 +158,15 @@ public class PlayerManagerTests : FreshEnvironment
             Env.pm.recordResult(Board(time));
         }
         Env.pm.LevelComplete();
+    }
+
+    private static LevelRecord Record(string level, float time) => new LevelRecord { LevelName = level, problems = { Board(time) } };
+
+    private static BaseLevel OneBoardLevel(int id)
+    {
+        var level = new BaseLevel(7, "Find:Target", new HintMode(HintTime.EARLY, 1.5f, 1.5f, 0)) { id = id };
+        level.Add(Levels.TouchBoard());
+        return level;
     }
 
     private static ProbRecord Board(float time, int misses = 1) => new ProbRecord { solved = true, solveTime = time, numMisses = misses, zhash = 5 };

@@ -49,16 +49,17 @@ public class DiscoverCheck : MoveGamePlay
         }
 
         var path = new MoveFinder(withoutBlocker).findPath(attacker.type, attacker.color, attacker.loc, target.loc);
-        var line = new StringBuilder("GlowPattern ");
-        foreach (var square in path)
+        if (env.logger.IsEnabled)
         {
-            line.Append(square).Append("->");
+            var line = new StringBuilder("GlowPattern ");
+            foreach (var square in path)
+            {
+                line.Append(square).Append("->");
+            }
+            env.logger.Log(line.ToString());
         }
-
-        env.logger.Log(line.ToString());
         Program.Add(new GlowPatternEvent(path, target, HLModels.YELLOW), 0f);
-        env.logger.Log("layout: " + seen.Layout + "piece:" + attacker.getName() + " ThreatLoc:" + attacker.loc
-            + " TargetLoc:" + target.loc);
+        env.logger.Log($"layout: {seen.Layout}piece:{attacker.getName()} ThreatLoc:{attacker.loc} TargetLoc:{target.loc}");
     }
 
     public override string title(Colors toPlay, ChessTypes ct) => "Discover Check";

@@ -81,7 +81,7 @@ public abstract class MultiTouchGamePlay : GamePlay
 
     protected static void HighlightTouched(ClientEnv env, PieceModel? pm, HLModels color, List<Event> results)
     {
-        env.logger.Log("Partial Success - adding a highlight event for " + pm);
+        env.logger.Log($"Partial Success - adding a highlight event for {pm}");
         results.Add(new AnimatePieceHighlight(pm, color, 1.0f));
     }
 

@@ -1,0 +1,194 @@
+using System.Globalization;
+using Zarvento.Platform.UI;
+using ZarventoClient;
+using ZarventoClient.Control;
+
+/// <summary>In-level panels, hints and progress indicators.</summary>
+public partial class EventHandler
+{
+    public bool canUseHint() => false;
+
+    public void enableHintButtonInteraction(bool enable)
+    {
+        if (HUD?.hint?.GetComponent<Button>() is { } button)
+        {
+            button.Interactable = enable;
+        }
+    }
+
+    public void enableControlButton(bool enable) => HUD?.HideButton(enable);
+
+    public void hideTutorialContinueButton(bool hide)
+    {
+    }
+
+    public void ShowTrainingPanel()
+    {
+        if (HUD?.trainingPanel is not { } panel)
+        {
+            return;
+        }
+        panel.SetActive(true);
+        panel.GetComponent<TrainingPanelBehavior>()?.setText(env);
+        CurrentInstructionPanel = panel;
+        panel.Transform.Find("Button:Close")?.GameObject.SetActive(false);
+        CancelInvoke(nameof(setTrainingPanelInteractable));
+        Invoke(nameof(setTrainingPanelInteractable), 6.5f);
+    }
+
+    public void setTrainingPanelInteractable()
+    {
+        if (!BoardPreferences.IsTrainingWorld(env) || HUD?.trainingPanel?.Transform.Find("Button:Close") is not { } close)
+        {
+            return;
+        }
+        close.GameObject.SetActive(true);
+        if (close.GetComponent<Button>() is { } button)
+        {
+            button.Interactable = true;
+        }
+    }
+
+    public void showTwoFingerRotateAnimation()
+    {
+        Engine!.Preferences.SetString(BoardPreferences.FinishRotate, "True");
+        env.FinishRotateInstruction = "True";
+        env.AddFutureEvent(new BaseEvent(game_event_t.SHOW_TWO_FINGER_ROTATE_ANIMATION, true), 0.01f);
+    }
+
+    public void hintButtonClickEvent(HintButtonClickEvent? ev) => boardHandler?.ShakePiece(ev);
+
+    public void rewardGems(GemsEvent? ev)
+    {
+    }
+
+    /// <summary>Without the board camera's lessons, each rotate lesson counts as learnt and the next one follows.</summary>
+    public void RotateInstruction(game_event_t type)
+    {
+        var preferences = Engine!.Preferences;
+        if (type == game_event_t.SHOW_ROTATE_ANIMATION)
+        {
+            preferences.SetString(BoardPreferences.FinishRotate, "True");
+            env.FinishRotateInstruction = "True";
+            env.AddFutureEvent(new BaseEvent(game_event_t.SHOW_TWO_FINGER_ROTATE_ANIMATION, true), 0.01f);
+            return;
+        }
+        preferences.SetString(BoardPreferences.FinishTwoFingerRotate, "True");
+        env.FinishTwoFingerRotateInstruction = "True";
+        env.AddFutureEvent(new BaseEvent(game_event_t.FINISH_ROTATE_ANIMATION, true), 0f);
+    }
+
+    /// <summary>Without the board camera's reset lesson, the reset counts as done once it is asked for while not playing.</summary>
+    public void ResetInstruction()
+    {
+        if (env.state != game_state_t.NOT_PLAYING)
+        {
+            return;
+        }
+        Engine!.Preferences.SetString(BoardPreferences.FinishReset, "True");
+        env.FinishResetInstruction = "True";
+        env.AddFutureEvent(new BaseEvent(game_event_t.FINISH_RESETBOARD_ANIMATION, true), 0f);
+    }
+
+    public void ChangeInstructions(ChangeInstructionEvent? ev)
+    {
+        if (CurrentInstructionPanel is null || ev is null)
+        {
+            return;
+        }
+        if (CurrentInstructionPanel.GetComponent<TrainingPanelBehavior>() is { } training)
+        {
+            CurrentInstructionPanel.SetActive(true);
+            training.setText(ev.GetTitle(), ev.GetDescription());
+        }
+    }
+
+    public void ShowInstructionPanel()
+    {
+        var hud = HUD;
+        hud?.TutorialCompletePanel?.SetActive(false);
+        hud?.CompletePanel?.SetActive(false);
+        announcePanel?.SetActive(false);
+        hud?.LevelTryAgainPanel?.SetActive(false);
+    }
+
+    public void FinishInstructions()
+    {
+        HUD?.trainingPanel?.Transform.Find("Button:Close")?.GameObject.SetActive(false);
+        announcePanel?.SetActive(false);
+    }
+
+    public void setUpLevelProgressIndicator()
+    {
+        if (ReferenceEquals(env.currentWorld, env.TrainingWorld) || env.currentWorld is null || HUD?.LevelProgressIndicator is not { } indicator)
+        {
+            return;
+        }
+        var n = env.currentWorld.LevelCount;
+        env.LeveLCompletedInCurrentworld = n;
+        var orbs = indicator.GetComponentsInChildren<StarMapProgress>(true).Select(o => o.GetComponent<Image>()).ToList();
+        for (var i = 0; i < orbs.Count; i++)
+        {
+            if (orbs[i] is not { } orb)
+            {
+                continue;
+            }
+            orb.GameObject.SetActive(i < n);
+            if (i < n)
+            {
+                orb.Sprite = levelCompletedSprite;
+            }
+        }
+        var current = (env.currentLevel?.tempID ?? 0) - 1;
+        if (current >= 0 && current < orbs.Count && orbs[current] is { } here)
+        {
+            here.Sprite = currentLevelSprite;
+        }
+    }
+
+    public void updateProgressIndicator(bool reset)
+    {
+        if (Engine!.Preferences.GetInt(BoardPreferences.ProgressIndicator, 1) != 1)
+        {
+            return;
+        }
+        var i = env.round;
+        if (env.currentLevel?.hasTutorial ?? false)
+        {
+            i = env.round * 3 + (env.round == 3 ? 1 : 0);
+        }
+        if (HUD?.LevelProgressIndicator?.GetComponentInChildren<Text>(true) is { } label)
+        {
+            label.Content = starSytemAndPlanetName;
+        }
+        if (challengeProgressImage is not null && challengeProgressSpriteImageList.Count > 0)
+        {
+            var index = Math.Clamp(reset ? 0 : i, 0, challengeProgressSpriteImageList.Count - 1);
+            challengeProgressImage.Sprite = challengeProgressSpriteImageList[index];
+        }
+    }
+
+    public bool isMultiGameGameMode(string? problemType)
+    {
+        if (HUD?.MultiPlayModeType is { } label)
+        {
+            label.Content = problemType == "Find:MultiThreats" ? "Threats to find" : "Targets to find";
+        }
+        return problemType is "Find:MultiThreats" or "Find:MultiTargets";
+    }
+
+    public void showMultiPlayModeProgress(bool show)
+    {
+        var hud = HUD;
+        hud?.MultiPlayModeProgress?.SetActive(show);
+        hud?.MultiPlayModeProgressText?.GameObject.SetActive(show);
+        hud?.MultiPlayModeType?.GameObject.SetActive(show);
+        if (show && env.am.getReactionManager() is { } reaction && hud?.MultiPlayModeProgressText is { } text)
+        {
+            var total = reaction.NumberTOComplete();
+            var done = reaction.CompletedCount();
+            env.logger.Log("GetNumConfigs ---------------------------------------------" + total);
+            text.Content = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", done, total);
+        }
+    }
+}

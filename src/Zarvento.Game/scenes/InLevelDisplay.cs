@@ -1,0 +1,126 @@
+using System.Numerics;
+using Zarvento.Game.Assets;
+using Zarvento.Platform.Scenes;
+using Zarvento.Platform.UI;
+using static Zarvento.Game.Scenes.HudElements;
+
+namespace Zarvento.Game.Scenes;
+
+/// <summary>
+/// One in-level display of the board scene: score and stars top left, the level's name at the top,
+/// pause, lives and gems top right, the hint button bottom right, the progress indicators bottom left,
+/// and the panels (intro, countdown, training, tutorial, pause, complete, try again) over the board.
+/// The 2D layout keeps the flat board in the middle clear and stacks the side panels.
+/// </summary>
+internal static class InLevelDisplay
+{
+    public const int MaxLevelOrbs = 10;
+
+    public static GameControls Build(Engine engine, GameObject canvas, string name, bool twoD)
+    {
+        var resources = engine.Resources;
+        var root = Layer(name, canvas);
+        var hud = root.AddComponent<GameControls>();
+        var panel = BoardScene.PanelColour;
+        var button = BoardScene.ButtonColour;
+        var gold = BoardSceneAssets.Gold;
+
+        var scoreAt = twoD ? new Vector2(16, 600) : new Vector2(20, 604);
+        hud.ScorePannel = Panel("ScorePannel", root, scoreAt, new Vector2(270, 100), panel);
+        hud.Score = Label("Score", hud.ScorePannel, new Vector2(14, 40), new Vector2(240, 56), "Time", 44);
+        var star = resources.Load<Sprite>(BoardSceneAssets.StarFront);
+        for (var i = 0; i < 3; i++)
+        {
+            Picture("Star" + (i + 1), hud.ScorePannel, new Vector2(14 + i * 46, 4), new Vector2(40, 40), star);
+        }
+        hud.levName = Label("LevelName", root, new Vector2(440, 670), new Vector2(400, 40), "", 28, TextAlignment.MiddleCenter);
+
+        hud.PauseButton = Button("Button:Pause", root, new Vector2(1184, 636), new Vector2(76, 64), "II", button, 30);
+        hud.Life = Panel("Life", root, new Vector2(1004, 636), new Vector2(170, 64), panel);
+        Label("Text", hud.Life, new Vector2(12, 0), new Vector2(150, 64), "Lives", 26);
+        hud.Gem = Panel("Gem", root, new Vector2(1090, 566), new Vector2(170, 60), panel);
+        hud.GemText = Label("GemText", hud.Gem, new Vector2(70, 0), new Vector2(90, 60), "0", 30, TextAlignment.MiddleRight, gold);
+        Label("Label", hud.Gem, new Vector2(10, 0), new Vector2(80, 60), "Gems", 22);
+        var hint = Button("Button:Hint", root, new Vector2(1110, 24), new Vector2(150, 70), "Hint", button, 28);
+        hud.hint = hint.GameObject;
+        Label("Cost", hud.hint, new Vector2(110, 40), new Vector2(36, 28), "", 20, TextAlignment.MiddleCenter, gold);
+
+        hud.MultiPlayModeProgress = Panel("MultiPlayModeProgress", root, twoD ? new Vector2(16, 470) : new Vector2(20, 480), new Vector2(230, 100), panel);
+        hud.MultiPlayModeType = Label("MultiPlayModeType", root, twoD ? new Vector2(30, 530) : new Vector2(34, 540), new Vector2(210, 32), "Targets to find", 22);
+        hud.MultiPlayModeProgressText = Label("MultiPlayModeProgressText", root, twoD ? new Vector2(30, 478) : new Vector2(34, 488), new Vector2(210, 48), "0/0", 38, TextAlignment.MiddleLeft, gold);
+        foreach (var part in new[] { hud.MultiPlayModeProgress, hud.MultiPlayModeType.GameObject, hud.MultiPlayModeProgressText.GameObject })
+        {
+            part.SetActive(false);
+        }
+
+        hud.PlanetProgressIndicator = Layer("PlanetProgressIndicator", root);
+        hud.LevelProgressIndicator = Panel("LevelProgressIndicator", hud.PlanetProgressIndicator, new Vector2(20, 20), new Vector2(twoD ? 230 : 360, twoD ? 110 : 74), panel);
+        Label("Text", hud.LevelProgressIndicator, new Vector2(10, twoD ? 70 : 40), new Vector2(twoD ? 210 : 340, 30), "", 18);
+        var orb = resources.Load<Sprite>(BoardSceneAssets.OrbCurrent);
+        for (var i = 0; i < MaxLevelOrbs; i++)
+        {
+            var at = twoD ? new Vector2(10 + i % 5 * 42, 36 - i / 5 * 32) : new Vector2(10 + i * 34, 8);
+            Picture("Orb" + (i + 1), hud.LevelProgressIndicator, at, new Vector2(28, 28), orb).GameObject.AddComponent<StarMapProgress>();
+        }
+        var challengeHolder = Layer("ChallengeProgress", root);
+        var challenge = Picture("ChallengeProgressIndicator", challengeHolder, new Vector2(0, twoD ? 140 : 110), new Vector2(80, 80),
+            resources.Load<Sprite>(BoardSceneAssets.ChallengeProgressFolder + "/Progress_00"));
+        hud.ChallengeProgressIndicator = challenge.GameObject;
+        hud.ChallengeProgressIndicator.Transform.LocalPosition = hud.ChallengeProgressIndicator.Transform.LocalPosition with { X = twoD ? 164.2f : 239.5f };
+
+        hud.PlayModeIntroPanel = Panel("PlayModeIntroPanel", root, twoD ? new Vector2(16, 300) : new Vector2(390, 20), twoD ? new Vector2(300, 160) : new Vector2(500, 110), panel);
+        hud.gamePlayTitle = Label("gamePlayTitle", hud.PlayModeIntroPanel, new Vector2(16, twoD ? 116 : 68), new Vector2(twoD ? 270 : 470, 36), "", 26, TextAlignment.MiddleLeft, gold);
+        hud.gamePlayInstructions = Label("gamePlayInstructions", hud.PlayModeIntroPanel, new Vector2(16, 8), new Vector2(twoD ? 270 : 470, twoD ? 104 : 60), "", 20, TextAlignment.UpperLeft);
+        hud.PlayModeIntroPanel.SetActive(false);
+
+        hud.PlayCountDown = Panel("PlayCountDown", root, new Vector2(490, 300), new Vector2(300, 120), panel);
+        hud.PlayCountDownText = Label("PlayCountDownText", hud.PlayCountDown, Vector2.Zero, new Vector2(300, 120), "", 64, TextAlignment.MiddleCenter, gold);
+        hud.PlayCountDown.SetActive(false);
+        hud.Pellwick = Picture("Pellwick", root, new Vector2(380, 300), new Vector2(110, 110), resources.Load<Sprite>(BoardSceneAssets.Mascot)).GameObject;
+        hud.Pellwick.SetActive(false);
+
+        hud.tutorialCanvas = Panel("tutorialCanvas", root, new Vector2(340, 560), new Vector2(600, 110), panel);
+        hud.tutorialTextTitle = Label("tutorialTextTitle", hud.tutorialCanvas, new Vector2(16, 66), new Vector2(570, 36), "", 26, TextAlignment.MiddleLeft, gold);
+        hud.tutorialTextInstruction = Label("tutorialTextInstruction", hud.tutorialCanvas, new Vector2(16, 6), new Vector2(570, 60), "", 20, TextAlignment.UpperLeft);
+        hud.tutorialCanvas.SetActive(false);
+
+        hud.trainingPanel = Panel("TrainingPanel", root, new Vector2(twoD ? 960 : 900, 180), new Vector2(twoD ? 300 : 360, 300), panel);
+        var training = hud.trainingPanel.AddComponent<TrainingPanelBehavior>();
+        training.mode = Label("Mode", hud.trainingPanel, new Vector2(16, 250), new Vector2(twoD ? 270 : 330, 40), "", 26, TextAlignment.MiddleLeft, gold);
+        training.instructions = Label("Instructions", hud.trainingPanel, new Vector2(16, 90), new Vector2(twoD ? 270 : 330, 150), "", 20, TextAlignment.UpperLeft);
+        Button("Button:Next", hud.trainingPanel, new Vector2(16, 16), new Vector2(130, 60), "Next", button, 24);
+        Button("Button:Close", hud.trainingPanel, new Vector2(twoD ? 154 : 214, 16), new Vector2(130, 60), "Close", button, 24);
+        hud.trainingPanel.SetActive(false);
+        hud.TrainingComponents = Layer("TrainingComponents", root);
+        hud.TrainingComponents.SetActive(false);
+
+        hud.pausePanel = Panel("PausePanel", root, new Vector2(440, 260), new Vector2(400, 200), panel);
+        hud.PauseMessage = Label("PauseMessage", hud.pausePanel, Vector2.Zero, new Vector2(400, 200), "Paused\nPress P to play on", 32, TextAlignment.MiddleCenter);
+        hud.pausePanel.SetActive(false);
+
+        hud.CompletePanel = Panel("CompletePanel", root, new Vector2(390, 220), new Vector2(500, 280), panel);
+        hud.LevelCompletePanel = Layer("LevelCompletePanel", hud.CompletePanel);
+        Label("Title", hud.LevelCompletePanel, new Vector2(0, 180), new Vector2(500, 80), "Level complete", 44, TextAlignment.MiddleCenter, gold);
+        hud.LevelCompleteButtons = Layer("LevelCompleteButtons", hud.CompletePanel);
+        hud.StarMapUnlockedPanel = Layer("StarMapUnlockedPanel", hud.CompletePanel);
+        hud.StarMapUnlockedPanel.SetActive(false);
+        hud.GemAnimationPanel = Layer("GemAnimationPanel", hud.CompletePanel);
+        hud.LevelStatMessage = Layer("LevelStatMessage", hud.CompletePanel);
+        hud.CompletePanel.SetActive(false);
+
+        hud.LevelTryAgainPanel = Panel("LevelTryAgainPanel", root, new Vector2(390, 220), new Vector2(500, 280), panel);
+        Label("Title", hud.LevelTryAgainPanel, new Vector2(0, 180), new Vector2(500, 80), "Out of time", 44, TextAlignment.MiddleCenter, BoardSceneAssets.RedGlow);
+        hud.DifficultyMode = Layer("DifficultyMode", hud.LevelTryAgainPanel);
+        Picture("Picture", hud.DifficultyMode, new Vector2(30, 40), new Vector2(90, 90), null);
+        hud.DifficultyModeText = Label("DifficultyModeText", hud.DifficultyMode, new Vector2(140, 90), new Vector2(330, 40), "", 26);
+        hud.DifficultyButtonText = Label("DifficultyButtonText", hud.DifficultyMode, new Vector2(140, 20), new Vector2(330, 70), "", 20);
+        hud.DifficultyMode.SetActive(false);
+        hud.LevelTryAgainPanel.SetActive(false);
+
+        hud.TutorialCompletePanel = Panel("TutorialCompletePanel", root, new Vector2(390, 220), new Vector2(500, 280), panel);
+        hud.trainingCompleteTitle = Label("trainingCompleteTitle", hud.TutorialCompletePanel, new Vector2(0, 180), new Vector2(500, 80), "", 40, TextAlignment.MiddleCenter, gold);
+        hud.trainingCompleteDescription = Label("trainingCompleteDescription", hud.TutorialCompletePanel, new Vector2(20, 20), new Vector2(460, 150), "", 22, TextAlignment.UpperLeft);
+        hud.TutorialCompletePanel.SetActive(false);
+        return hud;
+    }
+}
