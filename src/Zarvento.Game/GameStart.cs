@@ -1,21 +1,57 @@
+using Zarvento.Game.Assets;
+using Zarvento.Game.Scenes;
 using Zarvento.Platform.Scenes;
+using Zarvento.Platform.Services;
 
 namespace Zarvento.Game;
 
-/// <summary>What the program shows first.</summary>
-public static class GameStart
+/// <summary>
+/// The one start of the game, in the window and in tests alike: the assets and scenes registered, the
+/// device services made with their overlay, and the first scene loaded.
+/// </summary>
+public sealed class GameStart
 {
     public const string FirstScene = "Scenes/MainmenuShip";
 
-    /// <summary>Loads the ship menu when it is built into this program; until then the window stays empty and says so in the log.</summary>
-    public static bool LoadFirstScene(Engine engine)
+    private GameStart(Engine engine, DeviceServices services, GameObject overlay)
     {
-        if (!engine.Scenes.IsRegistered(FirstScene))
+        Engine = engine;
+        Services = services;
+        Overlay = overlay;
+    }
+
+    public Engine Engine { get; }
+
+    public DeviceServices Services { get; }
+
+    /// <summary>The device services' windows, kept across scene changes.</summary>
+    public GameObject Overlay { get; }
+
+    /// <summary>Wires the game into <paramref name="engine"/>; with <paramref name="loadFirstScene"/> the ship menu loads at once.</summary>
+    public static GameStart Start(Engine engine, AppSettings settings, bool loadFirstScene = true)
+    {
+        Engine.Current = engine;
+        GameAssets.RegisterAll(engine.Resources);
+        GameScenes.RegisterAll(engine.Scenes);
+        var services = new DeviceServices(engine, engine.DataFolder, settings);
+        var overlay = DeviceOverlay.Attach(engine, services);
+        var game = new GameStart(engine, services, overlay);
+        if (loadFirstScene)
         {
-            engine.Log.Warning($"The scene \"{FirstScene}\" is not in this build; the window shows no scene.");
+            game.LoadFirstScene();
+        }
+        return game;
+    }
+
+    /// <summary>Loads the ship menu when it is built into this program; until then the window stays empty and says so in the log.</summary>
+    public bool LoadFirstScene()
+    {
+        if (!Engine.Scenes.IsRegistered(FirstScene))
+        {
+            Engine.Log.Warning($"The scene \"{FirstScene}\" is not in this build; the window shows no scene.");
             return false;
         }
-        engine.Scenes.LoadScene(FirstScene);
+        Engine.Scenes.LoadScene(FirstScene);
         return true;
     }
 }

@@ -1,6 +1,4 @@
 using Zarvento.Game;
-using Zarvento.Game.Assets;
-using Zarvento.Game.Scenes;
 using Zarvento.Platform.Render;
 using Zarvento.Platform.Services;
 
@@ -24,12 +22,7 @@ catch (WindowUnavailableException failure)
 }
 using (host)
 {
-    GameAssets.RegisterAll(host.Engine.Resources);
-    ShipMenuScene.Register(host.Engine);
-    BoardScene.Register(host.Engine);
     await using var server = PlayServer.Start(host.Engine.Log);
-    var services = new DeviceServices(host.Engine, host.Engine.DataFolder, server.Settings);
-    DeviceOverlay.Attach(host.Engine, services);
-    GameStart.LoadFirstScene(host.Engine);
+    GameStart.Start(host.Engine, server.Settings);
     return host.Run();
 }

@@ -15,6 +15,11 @@ public static class GameAssets
         ShipAssets.Register(resources);
         ShipInterfaceSprites.Register(resources);
         BoardSceneAssets.Register(resources);
+        AudioAssets.Register(resources);
+        PlanetAssets.Register(resources);
+        StarMapAssets.Register(resources);
+        GalaxyAssets.Register(resources);
+        FlightAssets.Register(resources);
         foreach (var (name, recipe) in BoardSounds.Recipes) resources.Register(BoardSounds.Folder + name, recipe);
     }
 }

@@ -19,7 +19,7 @@ public static class ShipMenuScene
     public static readonly Vector3 CameraPosition = new(0f, 1.75f, -3.3f);
     public static readonly Vector3 CameraTarget = new(0f, 1.45f, 3f);
 
-    public static void Register(Engine engine) => engine.Scenes.Register(Name, _ => Build(engine));
+    public static void Register(SceneManager scenes) => scenes.Register(Name, scene => Build(scene.Engine));
 
     private static void Build(Engine engine)
     {

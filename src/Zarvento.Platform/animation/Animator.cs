@@ -50,7 +50,7 @@ public sealed class Animator : Behaviour
         var state = _controller?.GetState(stateName);
         if (state is null)
         {
-            Engine?.Log.Warning($"Animator on '{Name}' has no state '{stateName}'.");
+            EngineOrNull?.Log.Warning($"Animator on '{Name}' has no state '{stateName}'.");
             return;
         }
         Enter(state);
@@ -93,7 +93,7 @@ public sealed class Animator : Behaviour
             }
             if (!Messages.Send(GameObject, animationEvent.FunctionName, animationEvent.Argument))
             {
-                Engine?.Log.Warning($"Animation event '{animationEvent.FunctionName}' of clip '{clip.Name}' at {time} s found no receiver on '{Name}'.");
+                EngineOrNull?.Log.Warning($"Animation event '{animationEvent.FunctionName}' of clip '{clip.Name}' at {time} s found no receiver on '{Name}'.");
             }
         }
     }
@@ -178,7 +178,7 @@ public sealed class Animator : Behaviour
             }
             catch (Exception error)
             {
-                Engine?.Log.Exception(error, $"{this} entering '{state.Name}'");
+                EngineOrNull?.Log.Exception(error, $"{this} entering '{state.Name}'");
             }
         }
         StateEntered?.Invoke(this, state);
@@ -188,15 +188,15 @@ public sealed class Animator : Behaviour
     {
         if (_controller is not null && !parameters.ContainsKey(name))
         {
-            Engine?.Log.Warning($"Animator on '{Name}' has no parameter '{name}'.");
+            EngineOrNull?.Log.Warning($"Animator on '{Name}' has no parameter '{name}'.");
             return;
         }
         parameters[name] = value;
     }
 
-    private protected override void OnWentLive() => Engine?.Animators.Add(this);
+    private protected override void OnWentLive() => EngineOrNull?.Animators.Add(this);
 
-    private protected override void OnLeftLive() => Engine?.Animators.Remove(this);
+    private protected override void OnLeftLive() => EngineOrNull?.Animators.Remove(this);
 
     private protected override void ResetAfterClone()
     {

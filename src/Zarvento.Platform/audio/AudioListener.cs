@@ -15,7 +15,7 @@ public sealed class AudioListener : Behaviour
 
     private protected override void OnWentLive()
     {
-        if (Engine is { } engine)
+        if (EngineOrNull is { } engine)
         {
             var audio = AudioSystem.For(engine);
             if (audio.Listener is { } other && !ReferenceEquals(other, this))
@@ -26,6 +26,6 @@ public sealed class AudioListener : Behaviour
 
     private protected override void OnLeftLive()
     {
-        if (Engine is { } engine && ReferenceEquals(AudioSystem.For(engine).Listener, this)) AudioSystem.For(engine).Listener = null;
+        if (EngineOrNull is { } engine && ReferenceEquals(AudioSystem.For(engine).Listener, this)) AudioSystem.For(engine).Listener = null;
     }
 }

@@ -127,10 +127,10 @@ public sealed class AudioSource : Behaviour
         PlaybackTime = 0;
     }
 
-    private IAudioOutput? Output => Engine is { } engine ? AudioSystem.For(engine).Output : null;
+    private IAudioOutput? Output => EngineOrNull is { } engine ? AudioSystem.For(engine).Output : null;
 
     private float Loudness(float scale) =>
-        (Engine is { } engine ? AudioSystem.For(engine).MasterVolume : 0f) * _volume * scale;
+        (EngineOrNull is { } engine ? AudioSystem.For(engine).MasterVolume : 0f) * _volume * scale;
 
     private void StopVoice()
     {

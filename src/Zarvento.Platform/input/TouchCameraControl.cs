@@ -23,7 +23,7 @@ public sealed class TouchCameraControl : Behaviour
     {
         var camera = GetComponent<Camera>();
         var engine = Engine;
-        if (camera is null || engine is null || engine.Pointer.IsOverInterface)
+        if (camera is null || engine.Pointer.IsOverInterface)
         {
             return;
         }

@@ -51,7 +51,7 @@ public abstract class ClickArea2D : Behaviour
         return Vector3.Distance(ray.Origin, Transform.TransformPoint(local));
     }
 
-    private protected override void OnWentLive() => Engine?.Physics.Add(this);
+    private protected override void OnWentLive() => EngineOrNull?.Physics.Add(this);
 
-    private protected override void OnLeftLive() => Engine?.Physics.Remove(this);
+    private protected override void OnLeftLive() => EngineOrNull?.Physics.Remove(this);
 }

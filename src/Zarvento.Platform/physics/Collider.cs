@@ -41,9 +41,9 @@ public abstract class Collider : Behaviour
         FitTo((min + max) / 2f, max - min);
     }
 
-    private protected override void OnWentLive() => Engine?.Physics.Add(this);
+    private protected override void OnWentLive() => EngineOrNull?.Physics.Add(this);
 
-    private protected override void OnLeftLive() => Engine?.Physics.Remove(this);
+    private protected override void OnLeftLive() => EngineOrNull?.Physics.Remove(this);
 
     private protected override void ResetAfterClone()
     {

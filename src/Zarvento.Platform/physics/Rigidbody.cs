@@ -56,7 +56,7 @@ public sealed class Rigidbody : Behaviour
         Transform.Position += Velocity * step;
     }
 
-    private protected override void OnWentLive() => Engine?.Physics.Add(this);
+    private protected override void OnWentLive() => EngineOrNull?.Physics.Add(this);
 
-    private protected override void OnLeftLive() => Engine?.Physics.Remove(this);
+    private protected override void OnLeftLive() => EngineOrNull?.Physics.Remove(this);
 }

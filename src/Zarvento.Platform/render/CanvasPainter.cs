@@ -23,6 +23,7 @@ internal sealed class CanvasPainter : IDisposable
     private readonly TextLayout.Measure _measure;
     private readonly TextLayoutCache _layouts = new();
     private readonly List<Canvas> _order = [];
+    private readonly Stack<Rect> _clips = new();
 
     public CanvasPainter(GpuCache gpu, Action<string> log)
     {
@@ -54,8 +55,34 @@ internal sealed class CanvasPainter : IDisposable
                     break;
             }
         }
+        var clipped = node.GetComponent<RectMask>() is { IsActiveAndEnabled: true } && node.GetComponent<RectTransform>() is not null;
+        if (clipped)
+        {
+            var area = node.GetComponent<RectTransform>()!.ScreenRect;
+            PushClip(_clips.Count > 0 ? RectMask.Intersect(_clips.Peek(), area) : area, screenHeight);
+        }
         var children = node.Transform.Children;
         for (var i = 0; i < children.Count; i++) DrawTree(children[i].GameObject, scale, screenHeight);
+        if (clipped) PopClip(screenHeight);
+    }
+
+    private void PushClip(Rect area, int screenHeight)
+    {
+        _clips.Push(area);
+        Scissor(area, screenHeight);
+    }
+
+    private void PopClip(int screenHeight)
+    {
+        _clips.Pop();
+        if (_clips.Count > 0) Scissor(_clips.Peek(), screenHeight);
+        else Raylib.EndScissorMode();
+    }
+
+    private static void Scissor(Rect area, int screenHeight)
+    {
+        var box = ToTopLeft(area, screenHeight);
+        Raylib.BeginScissorMode((int)MathF.Floor(box.X), (int)MathF.Floor(box.Y), (int)MathF.Ceiling(box.Width), (int)MathF.Ceiling(box.Height));
     }
 
     private static Color Tint(GameObject node)
@@ -73,6 +100,14 @@ internal sealed class CanvasPainter : IDisposable
         var texture = image.Sprite is { } sprite ? _gpu.Texture(sprite) : _gpu.White;
         var source = new Rectangle(0, 0, texture.Width, texture.Height);
         var target = ToTopLeft(rect, screenHeight);
+        if (image.Slice is { } border && image.Sprite is not null)
+        {
+            var size = image.RectTransform.Size;
+            var pixelScale = size.Y > 0 ? rect.Height / size.Y : 1f;
+            foreach (var (from, to) in NineSlicePieces.Cut(target, texture.Width, texture.Height, border, pixelScale))
+                Raylib.DrawTexturePro(texture, from, to, Vector2.Zero, 0f, colour.ToRaylib());
+            return;
+        }
         switch (image.FillMethod)
         {
             case ImageFillMethod.Horizontal:
@@ -116,7 +151,11 @@ internal sealed class CanvasPainter : IDisposable
 
     private void DrawText(Text text, float scale, int screenHeight)
     {
-        var rect = text.RectTransform.ScreenRect;
+        var rectTransform = text.RectTransform;
+        var rect = rectTransform.ScreenRect;
+        // Pixels per unit of the text's own rectangle: the canvas's scale times the scales of the elements above.
+        var height = rectTransform.Size.Y;
+        if (height > 0f) scale = rect.Height / height;
         var alpha = text.EffectiveColor.A / MathF.Max(text.Color.A, 1e-6f);
         var placed = _layouts.Place(text, rect, scale, screenHeight, _measure);
         foreach (var piece in placed)

@@ -20,11 +20,11 @@ public sealed class Light : Behaviour
 
     private protected override void OnWentLive()
     {
-        if (Engine is { } engine) RenderRegistry.For(engine).Add(this);
+        if (EngineOrNull is { } engine) RenderRegistry.For(engine).Add(this);
     }
 
     private protected override void OnLeftLive()
     {
-        if (Engine is { } engine) RenderRegistry.For(engine).Remove(this);
+        if (EngineOrNull is { } engine) RenderRegistry.For(engine).Remove(this);
     }
 }

@@ -13,7 +13,7 @@ public sealed class OrthographicWidthFit : Behaviour
 
     public float ComputeSize()
     {
-        var screen = Engine?.Screen ?? new Screen();
+        var screen = EngineOrNull?.Screen ?? new Screen();
         return OrthographicFit.SizeForWidth(WorldWidth, screen.Width, screen.Height);
     }
 

@@ -85,7 +85,7 @@ public sealed class ParticleBurst : Renderer
         if (_age >= Lifetime)
         {
             Stop();
-            if (DestroyWhenDone) Engine?.Destroy(GameObject);
+            if (DestroyWhenDone) EngineOrNull?.Destroy(GameObject);
             return;
         }
         var slow = MathF.Max(0f, 1f - Drag * dt);

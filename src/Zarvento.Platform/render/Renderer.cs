@@ -49,12 +49,12 @@ public abstract class Renderer : Behaviour
 
     private protected override void OnWentLive()
     {
-        if (Engine is { } engine) RenderRegistry.For(engine).Add(this);
+        if (EngineOrNull is { } engine) RenderRegistry.For(engine).Add(this);
     }
 
     private protected override void OnLeftLive()
     {
-        if (Engine is { } engine) RenderRegistry.For(engine).Remove(this);
+        if (EngineOrNull is { } engine) RenderRegistry.For(engine).Remove(this);
     }
 
     private protected override void ResetAfterClone()

@@ -31,7 +31,7 @@ public abstract class Behaviour : Component
             _enabled = value;
             if (!IsDestroyed)
             {
-                Engine?.Lifecycle.RefreshLive(this);
+                EngineOrNull?.Lifecycle.RefreshLive(this);
             }
         }
     }
@@ -117,9 +117,9 @@ public abstract class Behaviour : Component
     public void StopCoroutine(Coroutine? coroutine) => coroutine?.Stop();
 
     /// <summary>Stops this component's sequences run by the iterator method of this name.</summary>
-    public void StopCoroutine(string methodName) => Engine?.Coroutines.StopNamed(this, methodName);
+    public void StopCoroutine(string methodName) => EngineOrNull?.Coroutines.StopNamed(this, methodName);
 
-    public void StopAllCoroutines() => Engine?.Coroutines.StopAll(this);
+    public void StopAllCoroutines() => EngineOrNull?.Coroutines.StopAll(this);
 
     /// <summary>Calls the parameterless method of this name after <paramref name="delaySeconds"/> of scaled time.</summary>
     public void Invoke(string methodName, float delaySeconds) =>
@@ -135,13 +135,13 @@ public abstract class Behaviour : Component
         RequireEngine().Tasks.Schedule(this, methodName, delaySeconds, repeatSeconds);
     }
 
-    public bool IsInvoking(string methodName) => Engine?.Tasks.IsScheduled(this, methodName) ?? false;
+    public bool IsInvoking(string methodName) => EngineOrNull?.Tasks.IsScheduled(this, methodName) ?? false;
 
-    public bool IsInvoking() => Engine?.Tasks.IsScheduled(this, null) ?? false;
+    public bool IsInvoking() => EngineOrNull?.Tasks.IsScheduled(this, null) ?? false;
 
-    public void CancelInvoke(string methodName) => Engine?.Tasks.Cancel(this, methodName);
+    public void CancelInvoke(string methodName) => EngineOrNull?.Tasks.Cancel(this, methodName);
 
-    public void CancelInvoke() => Engine?.Tasks.Cancel(this, null);
+    public void CancelInvoke() => EngineOrNull?.Tasks.Cancel(this, null);
 
     /// <summary>Destroys the object at the end of the frame, or after a delay of scaled time.</summary>
     protected void Destroy(GameObject target, float delaySeconds = 0f) => RequireEngine().Destroy(target, delaySeconds);
@@ -166,5 +166,5 @@ public abstract class Behaviour : Component
     }
 
     private protected Engine RequireEngine() =>
-        Engine ?? throw new InvalidOperationException($"{this} is not in a running scene.");
+        EngineOrNull ?? throw new InvalidOperationException($"{this} is not in a running scene.");
 }

@@ -32,7 +32,7 @@ public sealed class Camera : Behaviour
             _depth = value;
             if (IsLive)
             {
-                Engine?.SortCameras();
+                EngineOrNull?.SortCameras();
             }
         }
     }
@@ -48,7 +48,7 @@ public sealed class Camera : Behaviour
     /// <summary>The enabled camera tagged "MainCamera" in the running scenes.</summary>
     public static Camera? Main => Scenes.Engine.Current?.MainCamera;
 
-    private Screen Screen => Engine?.Screen ?? new Screen();
+    private Screen Screen => EngineOrNull?.Screen ?? new Screen();
 
     public Vector3 WorldToScreenPoint(Vector3 world)
     {
@@ -99,7 +99,7 @@ public sealed class Camera : Behaviour
         return (screenPoint.X / screen.Width * 2f - 1f, screenPoint.Y / screen.Height * 2f - 1f);
     }
 
-    private protected override void OnWentLive() => Engine?.RegisterCamera(this);
+    private protected override void OnWentLive() => EngineOrNull?.RegisterCamera(this);
 
-    private protected override void OnLeftLive() => Engine?.UnregisterCamera(this);
+    private protected override void OnLeftLive() => EngineOrNull?.UnregisterCamera(this);
 }

@@ -15,8 +15,14 @@ public abstract class Component
     /// <summary>True once the component or its object has been destroyed.</summary>
     public bool IsDestroyed { get; internal set; }
 
-    /// <summary>The engine running this component's scene, or the current engine for a detached template.</summary>
-    public Engine? Engine => _gameObject?.Engine ?? Engine.Current;
+    /// <summary>
+    /// The engine running this component's scene, or the running engine for a detached template; never
+    /// null, so scripts use it as it is. Outside any engine it throws.
+    /// </summary>
+    public Engine Engine => EngineOrNull ?? throw new InvalidOperationException($"{this} has no engine: it is in no running scene and no engine runs.");
+
+    /// <summary>The engine, or null where none runs (templates made before any engine, objects being torn down).</summary>
+    internal Engine? EngineOrNull => _gameObject?.Engine ?? Engine.Current;
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 

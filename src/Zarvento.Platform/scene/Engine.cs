@@ -53,6 +53,10 @@ public sealed class Engine
         set => CurrentEngine.Value = value;
     }
 
+    /// <summary>The running engine, for static helpers of the scene scripts: never null, it throws when no engine runs.</summary>
+    public static Engine Running =>
+        Current ?? throw new InvalidOperationException("No engine runs: start the game (or a headless host) first.");
+
     public FrameClock Time { get; }
 
     public EngineLog Log { get; }

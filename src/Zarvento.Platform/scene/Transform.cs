@@ -118,6 +118,9 @@ public sealed class Transform : Component
                 throw new InvalidOperationException($"'{Name}' cannot become a child of itself or of its own child.");
             }
         }
+        // Interface elements on either side are brought up to date before their world places are read.
+        UI.RectTransform.SyncAt(this);
+        UI.RectTransform.SyncAt(parent);
         var worldPosition = Position;
         var worldRotation = Rotation;
         var worldScale = LossyScale;
@@ -126,14 +129,22 @@ public sealed class Transform : Component
 
         if (worldPositionStays)
         {
-            Position = worldPosition;
-            Rotation = worldRotation;
-            var parentScale = parent?.LossyScale ?? Vector3.One;
-            _localScale = new Vector3(
-                SafeDivide(worldScale.X, parentScale.X),
-                SafeDivide(worldScale.Y, parentScale.Y),
-                SafeDivide(worldScale.Z, parentScale.Z));
+            KeepWorldPlace(worldPosition, worldRotation, worldScale, parent);
         }
+        // An interface element keeps its anchored position when its local values stay.
+        GameObject.GetComponent<UI.RectTransform>()?.Sync();
+    }
+
+    private void KeepWorldPlace(Vector3 worldPosition, Quaternion worldRotation, Vector3 worldScale, Transform? parent)
+    {
+        Position = worldPosition;
+        Rotation = worldRotation;
+        var parentScale = parent?.LossyScale ?? Vector3.One;
+        _localScale = new Vector3(
+            SafeDivide(worldScale.X, parentScale.X),
+            SafeDivide(worldScale.Y, parentScale.Y),
+            SafeDivide(worldScale.Z, parentScale.Z));
+        GameObject.GetComponent<UI.RectTransform>()?.KeepLocalPosition();
     }
 
     internal void AttachToParent(Transform? parent)

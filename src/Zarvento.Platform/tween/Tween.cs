@@ -19,8 +19,11 @@ public sealed class Tween
     private float _delayLeft;
     private float _elapsed;
 
-    internal Tween(GameObject target, TweenKind kind, TweenOptions options, int createdFrame)
+    private readonly PropertyDriver? _driver;
+
+    internal Tween(GameObject target, TweenKind kind, TweenOptions options, int createdFrame, PropertyDriver? driver = null)
     {
+        _driver = driver;
         Target = target;
         Kind = kind;
         Options = options;
@@ -137,6 +140,10 @@ public sealed class Tween
                 _from = Options.IsLocal ? transform.LocalEulerAngles : transform.EulerAngles;
                 _to = Options.Apply(_from);
                 break;
+            case TweenKind.Fade:
+            case TweenKind.Property:
+                _driver!.Capture();
+                break;
         }
     }
 
@@ -174,6 +181,10 @@ public sealed class Tween
                 {
                     transform.EulerAngles = angles;
                 }
+                break;
+            case TweenKind.Fade:
+            case TweenKind.Property:
+                _driver!.Apply(eased);
                 break;
         }
     }

@@ -8,4 +8,6 @@ public enum TweenKind
     ScaleFrom,
     PunchScale,
     Rotate,
+    Fade,
+    Property,
 }

@@ -28,6 +28,12 @@ public sealed record TweenOptions
     /// <summary>A whole target vector (position, scale or Euler angles); axis values override it.</summary>
     public Vector3? Value { get; init; }
 
+    /// <summary>For a fade: the alpha to reach, 0 to 1.</summary>
+    public float? Alpha { get; init; }
+
+    /// <summary>For a fade: whether the object's children fade with it.</summary>
+    public bool IncludeChildren { get; init; } = true;
+
     /// <summary>For a move: the points to pass through, in order.</summary>
     public IReadOnlyList<Vector3>? Path { get; init; }
 

@@ -4,17 +4,19 @@ using Zarvento.Platform.Scenes;
 namespace Zarvento.Platform.UI;
 
 /// <summary>
-/// The root of an interface: its elements are laid out in canvas units over the whole screen. With a
-/// reference resolution the canvas scales to the screen, matching width and height half and half.
+/// The root of an interface: its elements are laid out in canvas units. A screen canvas covers the
+/// whole screen and places its own transform (in pixels for an overlay, in its camera's view for a
+/// camera canvas); a world canvas is an object of the 3D scene sized by its rectangle. With a reference
+/// resolution a screen canvas scales to the screen, matching width and height half and half.
 /// </summary>
 public sealed class Canvas : Behaviour
 {
     public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.ScreenSpaceOverlay;
 
-    /// <summary>Overlay canvases with a higher order are in front.</summary>
+    /// <summary>Canvases of the same kind with a higher order are in front.</summary>
     public int SortingOrder { get; set; }
 
-    /// <summary>The camera of a camera canvas; without one it behaves as an overlay.</summary>
+    /// <summary>The camera of a camera canvas (without one it behaves as an overlay), or the camera a world canvas is tapped through.</summary>
     public Camera? WorldCamera { get; set; }
 
     public float PlaneDistance { get; set; } = 100f;
@@ -27,8 +29,8 @@ public sealed class Canvas : Behaviour
     {
         get
         {
-            var screen = Engine?.Screen ?? new Screen();
-            if (ReferenceResolution is not { } reference || reference.X <= 0f || reference.Y <= 0f)
+            var screen = EngineOrNull?.Screen ?? new Screen();
+            if (RenderMode == CanvasRenderMode.WorldSpace || ReferenceResolution is not { } reference || reference.X <= 0f || reference.Y <= 0f)
             {
                 return 1f;
             }
@@ -38,26 +40,80 @@ public sealed class Canvas : Behaviour
         }
     }
 
-    /// <summary>The canvas's own rectangle in canvas units.</summary>
+    /// <summary>The canvas's size in its own units: the screen over the scale factor, or its rectangle's size in the world.</summary>
+    public Vector2 CanvasSize
+    {
+        get
+        {
+            if (!DrivesTransform)
+            {
+                return GameObject.GetComponent<RectTransform>() is { } rect ? rect.SizeDelta : new Vector2(100f, 100f);
+            }
+            var screen = EngineOrNull?.Screen ?? new Screen();
+            var scale = ScaleFactor;
+            return new Vector2(screen.Width / scale, screen.Height / scale);
+        }
+    }
+
+    /// <summary>The canvas's own rectangle in canvas units, from its bottom left.</summary>
     public Rect CanvasRect
     {
         get
         {
-            var screen = Engine?.Screen ?? new Screen();
-            var scale = ScaleFactor;
-            return new Rect(0f, 0f, screen.Width / scale, screen.Height / scale);
+            var size = CanvasSize;
+            return new Rect(0f, 0f, size.X, size.Y);
         }
     }
 
-    /// <summary>Overlay canvases first by order, then camera canvases nearest their camera's front.</summary>
+    /// <summary>Drawn straight onto the screen: an overlay, or a camera canvas without its camera.</summary>
+    public bool IsOverlay => RenderMode == CanvasRenderMode.ScreenSpaceOverlay || (RenderMode == CanvasRenderMode.ScreenSpaceCamera && WorldCamera is null);
+
+    /// <summary>The camera the canvas is seen through: its own, or the main camera for a world canvas without one.</summary>
+    public Camera? ViewingCamera => IsOverlay ? null : WorldCamera ?? EngineOrNull?.MainCamera;
+
+    /// <summary>A top screen canvas places itself; a world canvas and a canvas inside another are placed like any element.</summary>
+    internal bool DrivesTransform =>
+        RenderMode != CanvasRenderMode.WorldSpace && Transform.Parent?.GameObject.GetComponentInParent<Canvas>() is null;
+
+    /// <summary>World canvases behind, then camera canvases nearest their camera's front, then overlays by order.</summary>
     internal (int Group, float Order) FrontRank =>
-        RenderMode == CanvasRenderMode.ScreenSpaceOverlay || WorldCamera is null
-            ? (1, SortingOrder)
-            : (0, WorldCamera.Depth * 1e6f - PlaneDistance + SortingOrder * 1e-3f);
+        RenderMode == CanvasRenderMode.WorldSpace ? (-1, SortingOrder)
+        : IsOverlay ? (1, SortingOrder)
+        : (0, WorldCamera!.Depth * 1e6f - PlaneDistance + SortingOrder * 1e-3f);
+
+    /// <summary>Writes the canvas's place, turn and scale for the screen or the camera view it covers.</summary>
+    internal void Drive()
+    {
+        if (!DrivesTransform)
+        {
+            return;
+        }
+        var screen = EngineOrNull?.Screen ?? new Screen();
+        var scale = ScaleFactor;
+        if (IsOverlay)
+        {
+            Transform.Position = new Vector3(screen.Width / 2f, screen.Height / 2f, 0f);
+            Transform.Rotation = Quaternion.Identity;
+            SetWorldScale(scale);
+            return;
+        }
+        var camera = WorldCamera!;
+        var view = camera.Transform;
+        Transform.Position = view.Position + view.Forward * PlaneDistance;
+        Transform.Rotation = view.Rotation;
+        var halfHeight = camera.Orthographic ? camera.OrthographicSize : MathF.Tan(camera.FieldOfView * MathF.PI / 360f) * PlaneDistance;
+        SetWorldScale(2f * halfHeight / (screen.Height / scale));
+    }
+
+    private void SetWorldScale(float worldScale)
+    {
+        var parentScale = Transform.Parent?.LossyScale ?? Vector3.One;
+        Transform.LocalScale = new Vector3(worldScale / parentScale.X, worldScale / parentScale.Y, worldScale / parentScale.Z);
+    }
 
     private protected override void OnWentLive()
     {
-        if (Engine is { } engine)
+        if (EngineOrNull is { } engine)
         {
             engine.Pointer.Add(this);
             engine.Screen.Resized += TellSizeChanged;
@@ -66,7 +122,7 @@ public sealed class Canvas : Behaviour
 
     private protected override void OnLeftLive()
     {
-        if (Engine is { } engine)
+        if (EngineOrNull is { } engine)
         {
             engine.Pointer.Remove(this);
             engine.Screen.Resized -= TellSizeChanged;
@@ -85,7 +141,7 @@ public sealed class Canvas : Behaviour
                 }
                 catch (Exception error)
                 {
-                    Engine?.Log.Exception(error, $"{component} OnCanvasSizeChanged");
+                    EngineOrNull?.Log.Exception(error, $"{component} OnCanvasSizeChanged");
                 }
             }
         }

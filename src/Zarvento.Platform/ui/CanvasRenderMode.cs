@@ -7,4 +7,7 @@ public enum CanvasRenderMode
 
     /// <summary>Drawn by a camera at a distance in front of it, still filling the screen.</summary>
     ScreenSpaceCamera,
+
+    /// <summary>A flat object of the 3D scene, placed, turned and sized by its transform and rectangle.</summary>
+    WorldSpace,
 }

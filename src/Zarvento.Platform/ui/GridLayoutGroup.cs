@@ -23,7 +23,7 @@ public sealed class GridLayoutGroup : Behaviour
     public void Arrange()
     {
         var own = GetComponent<RectTransform>();
-        var width = own?.CanvasRect.Width ?? 0f;
+        var width = own?.Size.X ?? 0f;
         var columns = ColumnCount > 0
             ? ColumnCount
             : Math.Max(1, (int)MathF.Floor((width - Padding.Left - Padding.Right + Spacing.X) / (CellSize.X + Spacing.X)));

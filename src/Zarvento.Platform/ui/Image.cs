@@ -7,6 +7,9 @@ public sealed class Image : Graphic
 
     public Sprite? Sprite { get; set; }
 
+    /// <summary>With a sprite: drawn as a nine-slice picture whose corners keep their size.</summary>
+    public SliceBorder? Slice { get; set; }
+
     public ImageFillMethod FillMethod { get; set; } = ImageFillMethod.None;
 
     /// <summary>0 to 1: how much of a filled image shows.</summary>

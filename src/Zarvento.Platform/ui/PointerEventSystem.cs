@@ -164,7 +164,8 @@ public sealed class PointerEventSystem
         var graphic = gameObject.GetComponent<Graphic>();
         if (graphic is { RaycastTarget: true, IsActiveAndEnabled: true }
             && graphic.RectTransform.ScreenRect.Contains(screenPoint)
-            && CanvasGroup.Effective(gameObject).BlocksRaycasts)
+            && CanvasGroup.Effective(gameObject).BlocksRaycasts
+            && (RectMask.ClipOf(gameObject) is not { } clip || clip.Contains(screenPoint)))
         {
             return gameObject;
         }

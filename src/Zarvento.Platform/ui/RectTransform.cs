@@ -4,94 +4,273 @@ using Zarvento.Platform.Scenes;
 namespace Zarvento.Platform.UI;
 
 /// <summary>
-/// An interface element's rectangle: anchors (fractions of the parent's rectangle), a pivot (fraction
-/// of its own), a position of the pivot from the anchors and a size added to the anchors' span.
+/// An interface element's rectangle, laid on its object's transform: anchors (fractions of the parent's
+/// rectangle), a pivot (fraction of its own) and a size added to the anchors' span. The pivot's place
+/// is the object's local position (from the parent's pivot, in the parent's units), so moving, turning,
+/// scaling or tweening the object moves the element; the anchored position is that place seen from the
+/// anchors, and it is kept when the parent changes size.
 /// </summary>
 public sealed class RectTransform : Component
 {
+    // The anchor reference point the local position was last placed against.
+    private Vector2 _reference;
+
     public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
 
     public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
 
     public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
 
-    public Vector2 AnchoredPosition { get; set; }
-
     public Vector2 SizeDelta { get; set; } = new(100f, 100f);
 
-    /// <summary>Stretches the element over its whole parent.</summary>
-    public void Stretch()
-    {
-        AnchorMin = Vector2.Zero;
-        AnchorMax = Vector2.One;
-        SizeDelta = Vector2.Zero;
-        AnchoredPosition = Vector2.Zero;
-    }
-
-    /// <summary>The rectangle in canvas units, scaled by the object's local scale about its pivot.</summary>
-    public Rect CanvasRect
+    /// <summary>The pivot's place from the anchors' reference point, in the parent's units.</summary>
+    public Vector2 AnchoredPosition
     {
         get
         {
-            if (GameObject.GetComponent<Canvas>() is { } own)
-            {
-                // A canvas always covers the whole screen, whatever its own anchors say.
-                return own.CanvasRect;
-            }
-            var parent = ParentRect();
-            var anchorLow = new Vector2(parent.X + parent.Width * AnchorMin.X, parent.Y + parent.Height * AnchorMin.Y);
-            var anchorHigh = new Vector2(parent.X + parent.Width * AnchorMax.X, parent.Y + parent.Height * AnchorMax.Y);
-            var scale = new Vector2(Transform.LocalScale.X, Transform.LocalScale.Y);
-            // The parent's rectangle is already scaled; the size and offset given in its units are scaled with it.
-            var inherited = InheritedScale();
-            var size = (anchorHigh - anchorLow + SizeDelta * inherited) * scale;
-            var anchorReference = Vector2.Lerp(anchorLow, anchorHigh, Pivot);
-            var pivotPoint = anchorReference + AnchoredPosition * inherited;
-            var low = pivotPoint - size * Pivot;
-            return new Rect(low.X, low.Y, size.X, size.Y);
+            Sync();
+            var local = Transform.LocalPosition;
+            return new Vector2(local.X, local.Y) - _reference;
+        }
+        set
+        {
+            Sync();
+            var local = Transform.LocalPosition;
+            Transform.LocalPosition = new Vector3(value + _reference, local.Z);
         }
     }
 
-    /// <summary>The rectangle in screen pixels.</summary>
+    /// <summary>The element's own size in its own units.</summary>
+    public Vector2 Size
+    {
+        get
+        {
+            if (DrivingCanvas is { } canvas)
+            {
+                return canvas.CanvasSize;
+            }
+            var (parentSize, _) = ParentFrame();
+            return (AnchorMax - AnchorMin) * parentSize + SizeDelta;
+        }
+    }
+
+    /// <summary>The rectangle in the element's own units, around its pivot (the pivot is the origin).</summary>
+    public Rect Rect
+    {
+        get
+        {
+            var size = Size;
+            var pivot = EffectivePivot;
+            return new Rect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
+        }
+    }
+
+    /// <summary>Stretches the element over its whole parent, or inside a margin of parent units.</summary>
+    public void Stretch(float margin = 0f)
+    {
+        AnchorMin = Vector2.Zero;
+        AnchorMax = Vector2.One;
+        SizeDelta = new Vector2(-2f * margin);
+        AnchoredPosition = Vector2.Zero;
+    }
+
+    /// <summary>Anchors and pivots the element at one point of its parent, and places it there with a size.</summary>
+    public void Place(Anchor anchor, Vector2 position, Vector2 size)
+    {
+        AnchorMin = anchor.Point;
+        AnchorMax = anchor.Point;
+        Pivot = anchor.Point;
+        SizeDelta = size;
+        AnchoredPosition = position;
+    }
+
+    /// <summary>The four corners in world space: bottom left, top left, top right, bottom right.</summary>
+    public Vector3[] WorldCorners
+    {
+        get
+        {
+            Sync();
+            var rect = Rect;
+            var matrix = Transform.LocalToWorldMatrix;
+            return
+            [
+                Vector3.Transform(new Vector3(rect.X, rect.Y, 0f), matrix),
+                Vector3.Transform(new Vector3(rect.X, rect.YMax, 0f), matrix),
+                Vector3.Transform(new Vector3(rect.XMax, rect.YMax, 0f), matrix),
+                Vector3.Transform(new Vector3(rect.XMax, rect.Y, 0f), matrix),
+            ];
+        }
+    }
+
+    /// <summary>The centre of the rectangle in world space.</summary>
+    public Vector3 WorldCenter
+    {
+        get
+        {
+            var corners = WorldCorners;
+            return (corners[0] + corners[2]) * 0.5f;
+        }
+    }
+
+    /// <summary>The screen pixels (from the bottom left) the element covers, through its canvas's camera unless it is an overlay.</summary>
     public Rect ScreenRect
     {
         get
         {
-            var rect = CanvasRect;
-            var scale = Canvas?.ScaleFactor ?? 1f;
-            return new Rect(rect.X * scale, rect.Y * scale, rect.Width * scale, rect.Height * scale);
+            var corners = WorldCorners;
+            var canvas = RootCanvas;
+            if (canvas is null || canvas.IsOverlay)
+            {
+                return Bounds(corners, c => new Vector2(c.X, c.Y));
+            }
+            var camera = canvas.ViewingCamera;
+            if (camera is null)
+            {
+                return Bounds(corners, c => new Vector2(c.X, c.Y));
+            }
+            return Bounds(corners, c =>
+            {
+                var p = camera.WorldToScreenPoint(c);
+                return new Vector2(p.X, p.Y);
+            });
+        }
+    }
+
+    /// <summary>The rectangle in the top canvas's units, from its bottom left.</summary>
+    public Rect CanvasRect
+    {
+        get
+        {
+            var corners = WorldCorners;
+            if (RootCanvas is not { } canvas)
+            {
+                return Bounds(corners, c => new Vector2(c.X, c.Y));
+            }
+            var toCanvas = canvas.Transform.WorldToLocalMatrix;
+            var half = canvas.CanvasSize * 0.5f;
+            return Bounds(corners, c =>
+            {
+                var local = Vector3.Transform(c, toCanvas);
+                return new Vector2(local.X, local.Y) + half;
+            });
         }
     }
 
     /// <summary>The nearest canvas at or above this element.</summary>
     public Canvas? Canvas => GameObject.GetComponentInParent<Canvas>();
 
-    /// <summary>The scale the elements above this one give it, up to the canvas.</summary>
-    private Vector2 InheritedScale()
+    /// <summary>The top-most canvas above this element, which says how it reaches the screen.</summary>
+    public Canvas? RootCanvas
     {
-        var product = Vector2.One;
-        for (var t = Transform.Parent; t is not null; t = t.Parent)
+        get
         {
-            if (t.GameObject.GetComponent<RectTransform>() is null || t.GameObject.GetComponent<Canvas>() is not null)
+            Canvas? found = null;
+            for (var t = Transform; t is not null; t = t.Parent)
             {
-                break;
+                if (t.GameObject.GetComponent<Canvas>() is { } canvas)
+                {
+                    found = canvas;
+                }
             }
-            product *= new Vector2(t.LocalScale.X, t.LocalScale.Y);
+            return found;
         }
-        return product;
     }
 
-    private Rect ParentRect()
+    /// <summary>Brings the object's local position up to date with its parent's size and its anchors, from the top down.</summary>
+    internal void Sync()
+    {
+        if (DrivingCanvas is { } canvas)
+        {
+            canvas.Drive();
+            return;
+        }
+        SyncParent(Transform.Parent);
+        var reference = ComputeReference();
+        if (reference != _reference)
+        {
+            var local = Transform.LocalPosition;
+            Transform.LocalPosition = new Vector3(new Vector2(local.X, local.Y) + reference - _reference, local.Z);
+            _reference = reference;
+        }
+    }
+
+    /// <summary>After the object moved to another parent keeping its world place: its local position is the truth, seen from the new anchors.</summary>
+    internal void KeepLocalPosition()
+    {
+        SyncParent(Transform.Parent);
+        _reference = ComputeReference();
+    }
+
+    private protected override void OnAddedToObject()
+    {
+        // A new element sits on its anchors.
+        SyncParent(Transform.Parent);
+        _reference = ComputeReference();
+        var local = Transform.LocalPosition;
+        Transform.LocalPosition = new Vector3(_reference, local.Z);
+    }
+
+    private Canvas? DrivingCanvas => GameObject.GetComponent<Canvas>() is { DrivesTransform: true } canvas ? canvas : null;
+
+    private Vector2 EffectivePivot => DrivingCanvas is null ? Pivot : new Vector2(0.5f, 0.5f);
+
+    private Vector2 ComputeReference()
+    {
+        var (parentSize, parentPivot) = ParentFrame();
+        var parentLow = -parentPivot * parentSize;
+        var anchorLow = parentLow + parentSize * AnchorMin;
+        var anchorHigh = parentLow + parentSize * AnchorMax;
+        return Vector2.Lerp(anchorLow, anchorHigh, Pivot);
+    }
+
+    /// <summary>The parent's size and pivot in its own units; a parent that is no interface element has none.</summary>
+    private (Vector2 Size, Vector2 Pivot) ParentFrame()
     {
         var parent = Transform.Parent;
         if (parent is null)
         {
-            return Engine?.Screen is { } screen ? new Rect(0, 0, screen.Width, screen.Height) : new Rect(0, 0, Screen.DefaultWidth, Screen.DefaultHeight);
+            return (Vector2.Zero, Vector2.Zero);
         }
         if (parent.GameObject.GetComponent<RectTransform>() is { } parentRect)
         {
-            return parentRect.CanvasRect;
+            return (parentRect.Size, parentRect.EffectivePivot);
         }
-        return parent.GameObject.GetComponentInParent<Canvas>()?.CanvasRect ?? new Rect(0, 0, Screen.DefaultWidth, Screen.DefaultHeight);
+        if (parent.GameObject.GetComponent<Canvas>() is { } canvas)
+        {
+            return (canvas.CanvasSize, new Vector2(0.5f, 0.5f));
+        }
+        return (Vector2.Zero, Vector2.Zero);
+    }
+
+    /// <summary>Brings the interface element or screen canvas at this transform up to date.</summary>
+    internal static void SyncAt(Transform? transform) => SyncParent(transform);
+
+    private static void SyncParent(Transform? parent)
+    {
+        if (parent is null)
+        {
+            return;
+        }
+        if (parent.GameObject.GetComponent<RectTransform>() is { } parentRect)
+        {
+            parentRect.Sync();
+        }
+        else if (parent.GameObject.GetComponent<Canvas>() is { } canvas)
+        {
+            canvas.Drive();
+        }
+    }
+
+    private static Rect Bounds(Vector3[] corners, Func<Vector3, Vector2> project)
+    {
+        var low = new Vector2(float.MaxValue);
+        var high = new Vector2(float.MinValue);
+        foreach (var corner in corners)
+        {
+            var p = project(corner);
+            low = Vector2.Min(low, p);
+            high = Vector2.Max(high, p);
+        }
+        return new Rect(low.X, low.Y, high.X - low.X, high.Y - low.Y);
     }
 }

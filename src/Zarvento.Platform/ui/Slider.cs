@@ -21,6 +21,20 @@ public sealed class Slider : Selectable, IPointerDownHandler, IDragHandler
         set => Set(value, notify: true);
     }
 
+    /// <summary>The bar that fills from the left up to the value.</summary>
+    public Image? Fill { get; set; }
+
+    /// <summary>The knob that stands at the value along the slider.</summary>
+    public RectTransform? Handle { get; set; }
+
+    /// <summary>The value as a share of the way from the minimum to the maximum, 0 to 1.</summary>
+    public float NormalizedValue => MaxValue == MinValue ? 0f : Math.Clamp((_value - MinValue) / (MaxValue - MinValue), 0f, 1f);
+
+    /// <summary>Sets the value without telling the listeners, as a screen does when it shows a stored setting.</summary>
+    public void SetValueWithoutNotify(float value) => Set(value, notify: false);
+
+    protected internal override void Awake() => ShowValue();
+
     public void OnPointerDown(PointerEventData eventData) => FollowPointer(eventData);
 
     public void OnDrag(PointerEventData eventData) => FollowPointer(eventData);
@@ -50,9 +64,24 @@ public sealed class Slider : Selectable, IPointerDownHandler, IDragHandler
             return;
         }
         _value = clamped;
+        ShowValue();
         if (notify)
         {
             OnValueChanged.Invoke(clamped);
+        }
+    }
+
+    private void ShowValue()
+    {
+        var share = NormalizedValue;
+        if (Fill is { } fill)
+        {
+            fill.FillAmount = share;
+        }
+        if (Handle is { } handle)
+        {
+            handle.AnchorMin = handle.AnchorMin with { X = share };
+            handle.AnchorMax = handle.AnchorMax with { X = share };
         }
     }
 

@@ -31,6 +31,12 @@ public sealed class Toggle : Selectable, IPointerClickHandler
         set => Set(value, notify: true);
     }
 
+    /// <summary>The mark shown while the toggle is on (a check mark); hidden while it is off.</summary>
+    public Graphic? Graphic { get; set; }
+
+    /// <summary>Sets the state without telling the listeners, as a screen does when it shows a stored setting.</summary>
+    public void SetIsOnWithoutNotify(bool value) => Set(value, notify: false);
+
     public void OnPointerClick(PointerEventData eventData)
     {
         if (!IsInteractableNow)
@@ -51,6 +57,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
             return;
         }
         _isOn = value;
+        ShowState();
         if (value)
         {
             _group?.TurnedOn(this);
@@ -58,6 +65,17 @@ public sealed class Toggle : Selectable, IPointerClickHandler
         if (notify)
         {
             OnValueChanged.Invoke(value);
+        }
+    }
+
+    /// <summary>Shows the mark for the state, also for a toggle built already on.</summary>
+    protected internal override void Awake() => ShowState();
+
+    private void ShowState()
+    {
+        if (Graphic is { } mark)
+        {
+            mark.Enabled = _isOn;
         }
     }
 

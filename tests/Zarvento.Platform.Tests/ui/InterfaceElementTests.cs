@@ -36,7 +36,7 @@ public sealed class InterfaceElementTests
         canvas.AddComponent<Canvas>().ReferenceResolution = new Vector2(640, 360);
         canvas.AddComponent<RectTransform>().Stretch();
         var bar = new GameObject("TopBar");
-        bar.Transform.SetParent(canvas.Transform);
+        bar.Transform.SetParent(canvas.Transform, worldPositionStays: false);
         var rect = bar.AddComponent<RectTransform>();
         rect.AnchorMin = new Vector2(0, 1);
         rect.AnchorMax = new Vector2(1, 1);
