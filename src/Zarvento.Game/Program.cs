@@ -1,6 +1,5 @@
 using Zarvento.Game;
 using Zarvento.Platform.Render;
-using Zarvento.Platform.Services;
 
 var (settings, error) = ProgramOptions.Parse(args);
 if (settings is null)

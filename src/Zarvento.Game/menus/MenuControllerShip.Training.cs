@@ -52,8 +52,36 @@ public partial class MenuControllerShip
         return problem;
     }
 
+    /// <summary>The training console zoomed in: its stations get their levels and the training screen is reported.</summary>
+    public void StartTrainingWorld(Button? button)
+    {
+        sendStartTrainingInteraction();
+        BindTrainingLevels();
+        CustomAnalytics.eventUserInteraction(env, CustomAnalytics.UserInteraction.QuadrantScreenPlayTraining, null);
+        CustomAnalytics.eventScreenVisited(env, CustomAnalytics.PageVisit.TrainingScreen, null);
+    }
+
+    public void sendStartTrainingInteraction() =>
+        CustomAnalytics.eventUserInteraction(env, CustomAnalytics.UserInteraction.TrainingScreenHome, null);
+
+    /// <summary>Starts a level of the current world in the board scene, loaded at once.</summary>
+    public void StartLevel(InvLevel levelToStart)
+    {
+        env.currentLevel = levelToStart;
+        var interaction = ZarventoUtil.isTrainingWorld(env)
+            ? CustomAnalytics.UserInteraction.TrainingScreenPlayLevel
+            : CustomAnalytics.UserInteraction.LevelScreenPlayLevel;
+        CustomAnalytics.eventUserInteraction(env, interaction, new Dictionary<string, object>
+        {
+            ["CurrentWorld"] = env.currentWorld?.name ?? "",
+            ["CurrentLevel"] = levelToStart.name ?? "",
+        });
+        env.addNext(game_event_t.START_LEVEL);
+        Game.Scenes.LoadScene(Constants.ZarventoScenePath);
+    }
+
     /// <summary>Builds the training world anew and gives the stations its levels, so none keeps a level of the world it replaces.</summary>
-    private void RebuildTrainingWorld()
+    internal void RebuildTrainingWorld()
     {
         env.TrainingWorld = CreateTrainingWorld();
         SetUpForButtons();

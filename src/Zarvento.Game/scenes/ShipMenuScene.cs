@@ -37,15 +37,41 @@ public static class ShipMenuScene
         cameraObject.Transform.LookAt(CameraTarget);
         var controller = cameraObject.AddComponent<MenuControllerShip>();
         controller.mainCamera = camera;
+        controller.PersistentObject = BuildPersistentObject(ui);
 
         BuildBridge(engine, controller);
         BuildShipInterface(ui, controller);
         BuildDifficultyChooser(ui, controller);
         BuildLoadingScreen(ui, controller);
         BuildErrorScreen(ui, controller);
+        ShipMenuTour.Build(ui, cameraObject, controller);
 
         cameraObject.SetActive(true);
     }
+
+    /// <summary>
+    /// The object that survives scene changes from the first start on, with the no-internet pop-up. Its
+    /// buttons reach whichever ship menu runs when they are pressed, since the pop-up outlives the first.
+    /// </summary>
+    private static GameObject BuildPersistentObject(ShipPanels ui)
+    {
+        var persistent = new GameObject(Constants.PersistentObject);
+        var popup = ui.Canvas(Constants.ZarventoNoInternetDialog, 40);
+        popup.Transform.SetParent(persistent.Transform, false);
+        var back = ShipPanels.Cover("Back", popup).AddComponent<Image>();
+        back.Color = new Color(0f, 0f, 0f, 0.55f);
+        var panel = ui.Panel("Panel", popup, Vector2.Zero, new Vector2(620, 280), new Vector2(0.5f, 0.5f));
+        ui.Picture("Pellwick", panel, new Vector2(20, 150), new Vector2(100, 100), ShipInterfaceSprites.Pellwick);
+        ShipPanels.Label("Text", panel, new Vector2(130, 130), new Vector2(470, 130), Constants.ERROR_NO_INTERNET, 22, TextAlignment.MiddleLeft);
+        var download = ui.Button("Button:DownloadLevels", panel, new Vector2(40, 30), new Vector2(250, 64), "DOWNLOAD LEVELS");
+        download.OnClick.AddListener(() => RunningController()?.OnClickDownloadLevels());
+        var later = ui.Button("Button:DownloadLater", panel, new Vector2(330, 30), new Vector2(250, 64), "LATER");
+        later.OnClick.AddListener(() => RunningController()?.OnDownloadLater());
+        popup.SetActive(false);
+        return persistent;
+    }
+
+    private static MenuControllerShip? RunningController() => Engine.Current?.MainCamera?.GetComponent<MenuControllerShip>();
 
     private static void BuildBridge(Engine engine, MenuControllerShip controller)
     {
@@ -106,11 +132,13 @@ public static class ShipMenuScene
         controller.GemCountText = ShipPanels.Label("GemCountText", gems, new Vector2(64, 4), new Vector2(130, 32), "0", 28, TextAlignment.MiddleLeft);
 
         var difficulty = ui.Button("Button:Difficulty", canvas, new Vector2(0, -20), new Vector2(260, 64), "", anchor: new Vector2(0.5f, 1));
+        difficulty.OnClick.AddListener(() => controller.showDifficultyCanvas(true));
         controller.CurrentDifficultySprite = ui.Picture("CurrentDifficultySprite", difficulty.GameObject, new Vector2(12, 8), new Vector2(48, 48), ShipInterfaceSprites.BeginnerSmall);
         ShipPanels.Label("Label", difficulty.GameObject, new Vector2(70, 32), new Vector2(180, 26), "DIFFICULTY", 16, TextAlignment.MiddleLeft);
         controller.DificultyText = ShipPanels.Label("DificultyText", difficulty.GameObject, new Vector2(70, 4), new Vector2(180, 32), "EASY", 26, TextAlignment.MiddleLeft, ShipInterfaceSprites.Amber);
 
-        ui.IconButton("Button:Options", canvas, new Vector2(-20, -100), 60, ShipInterfaceSprites.GearIcon, topRight);
+        var options = ui.IconButton("Button:Options", canvas, new Vector2(-20, -100), 60, ShipInterfaceSprites.GearIcon, topRight);
+        options.OnClick.AddListener(controller.OptionsScreen);
         var achievements = ui.IconButton("Button:Achievements", canvas, new Vector2(-90, -100), 60, ShipInterfaceSprites.TrophyIcon, topRight);
         achievements.OnClick.AddListener(() => controller.ShowAchievementScreen(true));
 
@@ -134,6 +162,7 @@ public static class ShipMenuScene
         // The side console with the star map's Back and Go, shown while the quadrant map is hidden.
         var side = ui.Panel("SideConsole", canvas, new Vector2(20, 180), new Vector2(150, 170), new Vector2(0, 0));
         controller.ConsoleBackButton = ui.Button("Button:ConsoleBack", side, new Vector2(15, 95), new Vector2(120, 56), "BACK");
+        controller.ConsoleBackButton.OnClick.AddListener(controller.ReturnToQuadrantMap);
         controller.ConsoleGoButton = ui.Button("Button:ConsoleGo", side, new Vector2(15, 20), new Vector2(120, 56), "LAUNCH!");
         controller.ConsoleBackButton.Interactable = false;
         controller.ConsoleGoButton.Interactable = false;
@@ -144,7 +173,10 @@ public static class ShipMenuScene
         var info = ui.Panel("ClickInfoObject", canvas, new Vector2(0, 20), new Vector2(640, 104), bottom);
         info.AddComponent<CanvasGroup>();
         controller.ClickInfoObject = info;
-        controller.Pellwick = ui.Picture("Pellwick", info, new Vector2(8, 4), new Vector2(96, 96), ShipInterfaceSprites.Pellwick).GameObject;
+        ui.Picture("Image:Pellwick", info, new Vector2(8, 4), new Vector2(96, 96), ShipInterfaceSprites.Pellwick);
+        // The mascot comes with its line: the panel shows once there is something to say.
+        controller.Pellwick = info;
+        info.SetActive(false);
         controller.ClickInfoText = ShipPanels.Label("ClickInfoText", info, new Vector2(116, 8), new Vector2(510, 88), "", 22, TextAlignment.MiddleLeft);
 
         // The training entry at the bottom right, and the way back from the training console.
@@ -198,6 +230,7 @@ public static class ShipMenuScene
             var button = ui.Button(choices[i].Name, panel, new Vector2(30 + i * 170, 40), new Vector2(160, 170), "", 20);
             ui.Picture("Badge", button.GameObject, new Vector2(40, 70), new Vector2(80, 80), choices[i].Badge);
             ShipPanels.Label("Text", button.GameObject, new Vector2(0, 16), new Vector2(160, 40), choices[i].Caption, 19, TextAlignment.MiddleCenter);
+            button.OnClick.AddListener(() => controller.SetDifficultyMode(button));
             buttons.Add(button);
         }
         (controller.Beginner, controller.Intermediate, controller.Expert) = (buttons[0], buttons[1], buttons[2]);
@@ -237,7 +270,8 @@ public static class ShipMenuScene
         back.Color = new Color(0f, 0f, 0f, 0.6f);
         var panel = ui.Panel("ErrorPanel", canvas, Vector2.Zero, new Vector2(600, 260), new Vector2(0.5f, 0.5f));
         controller.ErrorText = ShipPanels.Label("ErrorText", panel, new Vector2(30, 110), new Vector2(540, 120), "", 22, TextAlignment.MiddleCenter);
-        ui.Button("Button:Retry", panel, new Vector2(40, 30), new Vector2(240, 60), "RETRY");
+        var retry = ui.Button("Button:Retry", panel, new Vector2(40, 30), new Vector2(240, 60), "RETRY");
+        retry.OnClick.AddListener(controller.OnRetry);
         var training = ui.Button("Button:PlayTraining", panel, new Vector2(320, 30), new Vector2(240, 60), "PLAY TRAINING");
         training.OnClick.AddListener(controller.OnClickPlayTraining);
         controller.ErrorCanvas = canvas;

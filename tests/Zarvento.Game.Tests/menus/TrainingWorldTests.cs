@@ -4,7 +4,7 @@ using ZarventoClient.Model;
 
 namespace Zarvento.Game.Tests.Menus;
 
-[Collection(ShipMenuCollection.Name)]
+[Collection(Start.GameCollection.Name)]
 public sealed class TrainingWorldTests
 {
     private const string Q = "QUEEN", R = "ROOK", B = "BISHOP", N = "KNIGHT";
@@ -68,5 +68,48 @@ public sealed class TrainingWorldTests
         // Every level takes its own hint mode, so a change to one level's hints leaves the others alone.
         var world = controller.CreateTrainingWorld();
         Assert.Equal(6, world.Select(level => level.hintMode).Distinct().Count());
+    }
+}
+
+[Collection(Start.GameCollection.Name)]
+public sealed class TrainingStationBindingTests
+{
+    private sealed class Station : Behaviour, ITrainingStationSlot
+    {
+        public ChessTypes Chesstype { get; set; }
+
+        public InvLevel? Level { get; set; }
+    }
+
+    [Fact]
+    public async Task The_stations_get_the_levels_of_their_piece_and_never_keep_those_of_a_world_built_again()
+    {
+        await using var start = ShipMenuStart.Run();
+        var controller = start.Controller;
+        controller.TrainingStations!.SetActive(true);
+        var pieces = new[] { ChessTypes.KNIGHT, ChessTypes.KNIGHT, ChessTypes.QUEEN, ChessTypes.UNKNOWN };
+        var stations = pieces.Select((piece, i) =>
+        {
+            var station = new GameObject("Station" + i).AddComponent<Station>();
+            station.Transform.SetParent(controller.TrainingStations.Transform);
+            station.Chesstype = piece;
+            return station;
+        }).ToList();
+        var unrelated = new BaseLevel(-1, "Training", new ZarventoClient.Control.HintMode(ZarventoClient.Control.HintTime.EARLY, 1, 1, 0));
+        stations[3].Level = unrelated;
+
+        controller.StartTrainingWorld(null);
+        var first = start.Env.TrainingWorld!;
+        Assert.Same(first.Single(l => ((BaseLevel)l).id == (int)ChessTypes.KNIGHT), stations[0].Level);
+        Assert.Null(stations[1].Level);
+        Assert.Same(first.Single(l => ((BaseLevel)l).id == (int)ChessTypes.QUEEN), stations[2].Level);
+        Assert.Same(unrelated, stations[3].Level);
+
+        controller.RebuildTrainingWorld();
+        var second = start.Env.TrainingWorld!;
+        Assert.NotSame(first, second);
+        Assert.Same(second.Single(l => ((BaseLevel)l).id == (int)ChessTypes.KNIGHT), stations[0].Level);
+        Assert.Same(second.Single(l => ((BaseLevel)l).id == (int)ChessTypes.QUEEN), stations[2].Level);
+        Assert.DoesNotContain(stations, s => s.Level is not null && first.Contains(s.Level));
     }
 }
