@@ -1,3 +1,6 @@
+using System.Net.Sockets;
+using Microsoft.AspNetCore.Connections;
+using Microsoft.AspNetCore.Connections.Features;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Zarvento.ContentServer.Accounts;
@@ -15,9 +18,14 @@ public static class ContentServerApp
 
     public static WebApplication Build(ContentServerOptions options)
     {
+        var faults = new FaultSwitch(options.Faults);
         var builder = WebApplication.CreateSlimBuilder([.. options.HostArguments]);
         builder.WebHost.UseUrls(options.Urls);
-        builder.WebHost.ConfigureKestrel(kestrel => kestrel.Limits.MaxRequestBodySize = MaxRequestBodyBytes);
+        builder.WebHost.ConfigureKestrel(kestrel =>
+        {
+            kestrel.Limits.MaxRequestBodySize = MaxRequestBodyBytes;
+            kestrel.ConfigureEndpointDefaults(listen => listen.Use(next => connection => ResetWhenAsked(connection, next, faults)));
+        });
         builder.Logging.SetMinimumLevel(options.MinimumLogLevel);
         if (options.MinimumLogLevel >= LogLevel.Information)
         {
@@ -31,7 +39,7 @@ public static class ContentServerApp
             ContentStore.Load(options.ContentDirectory),
             new TokenRegistry(options.Clock, options.TokenLifetime),
             new ReportStore(options.ReportsFile, app.Logger),
-            new FaultSwitch(options.Faults));
+            faults);
 
         app.Use(CollapseRepeatedSlashes);
         if (options.BasePath.Length > 0)
@@ -59,6 +67,24 @@ public static class ContentServerApp
         await app.StartAsync(cancellation);
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
         return new RunningContentServer(app, new Uri(address.TrimEnd('/') + options.BasePath.TrimEnd('/') + "/"));
+    }
+
+    /// <summary>Resets a connection the moment it is accepted when the fault switches ask for it, else serves it.</summary>
+    private static Task ResetWhenAsked(ConnectionContext connection, ConnectionDelegate next, FaultSwitch faults)
+    {
+        if (!faults.TakeAcceptReset())
+        {
+            return next(connection);
+        }
+
+        if (connection.Features.Get<IConnectionSocketFeature>()?.Socket is { } socket)
+        {
+            socket.LingerState = new LingerOption(true, 0);
+            socket.Close();
+        }
+
+        connection.Abort();
+        return Task.CompletedTask;
     }
 
     /// <summary>A base URL ending in "/" joined to a path starting with "/" gives "//"; both name the same route.</summary>

@@ -1,75 +1,97 @@
 using BenchmarkDotNet.Attributes;
+using IO.Swagger.Client;
+using IO.Swagger.Model;
+using Zarvento.Benchmarks.Support;
+using Zarvento.Integration.Tests.Play;
 using Zarvento.Logic.Tests.Exercise;
 using ZarventoClient;
-using ZarventoClient.Control;
 using ZarventoClient.Model;
+using Catalog = ZarventoClient.Model.Catalog;
+using World = ZarventoClient.Model.World;
 
 namespace Zarvento.Benchmarks.engine;
 
 /// <summary>
-/// A whole ten-board level played headless, from START_LEVEL to COMPLETE_LEVEL, with the player's
-/// taps and drops fed in: the exercise families, the game loop and the reaction together. Target:
-/// under 5 ms of CPU per level.
+/// Every committed level played headless with logging off, from START_LEVEL to COMPLETE_LEVEL, by a
+/// player who gives the right answers: the exercise families, the game loop and the reaction together.
+/// Figures are per ten-board level. Each play gets a fresh board-scene driver whose clock starts again,
+/// as the board scene's does when it loads.
 /// </summary>
 [MemoryDiagnoser]
 public class LevelPlayBenchmarks
 {
-    private static readonly (string fen, string move, string context)[] Boards =
-    {
-        ("4k3/8/8/n7/8/8/8/R3K3 w - - 0 1", "a1a5", "a5"),
-        ("7k/8/8/6r1/8/8/8/2B1K3 w - - 0 1", "c1g5", "g5"),
-        ("6k1/8/4q3/8/3N4/8/8/6K1 w - - 0 1", "d4e6", "e6"),
-    };
+    private const int CommittedLevels = 180;
+    private const float SecondsPerBoard = 20f;
 
-    private BoardSceneDriver driver = null!;
-
-    [Params("Take:Target", "Find:Target")]
-    public string Mode { get; set; } = "Take:Target";
+    private readonly List<(World world, BaseLevel level)> levels = new();
+    private ClientEnv env = null!;
 
     [GlobalSetup]
     public void Setup()
     {
         ClientEnv.ResetForTests();
-        var env = ClientEnv.getEnv();
+        SwaggerProblem.ResetForTests();
+        env = ClientEnv.getEnv();
         env.FinishRotateInstruction = env.FinishTwoFingerRotateInstruction = env.FinishResetInstruction = "True";
+        env.isOnline = false;
         env.catalog = new Catalog();
-        var world = new World(7, Mode, true, true, false, 1, null) { name = "Bench" };
-        var level = new BaseLevel(world.ID, Mode, HintManager.getManager()["EARLY0"]);
-        for (var i = 0; i < 10; i++)
+        var converter = SwaggerProblem.Get(env);
+        foreach (var path in CommittedContent.WorldFiles)
         {
-            var (fen, move, context) = Boards[i % Boards.Length];
-            FenParser.Parse(fen, out var problem);
-            problem!.Actions.Add(Mode == "Take:Target"
-                ? new ProtoMoveAction(Mode, move, context, null)
-                : new ProtoTouchAction(Mode, move[2..], move[..2], null));
-            problem.zhash = (i + 1).ToString();
-            level.Add(problem);
+            var message = MessageJson.Read<InlineResponse200World>(File.ReadAllText(path))!;
+            var world = converter.CreateFrom(message);
+            for (var i = 0; i < message.Levels!.Count; i++)
+            {
+                var level = converter.CreateFrom(message.Levels[i], i, false);
+                world.Add(level);
+                levels.Add((world, level));
+            }
+            env.catalog.Add(world);
         }
+        if (levels.Count != CommittedLevels)
+        {
+            throw new InvalidOperationException($"The committed content holds {levels.Count} levels, the benchmark counts {CommittedLevels}: update the count.");
+        }
+        foreach (var (world, level) in levels)
+        {
+            if (Play(world, level) != level.Count)
+            {
+                throw new InvalidOperationException($"Level {level.id} of world {world.ID} does not play every board");
+            }
+        }
+    }
 
-        world.Add(level);
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        SwaggerProblem.ResetForTests();
+        ClientEnv.ResetForTests();
+    }
+
+    [Benchmark(OperationsPerInvoke = CommittedLevels)]
+    public int PlayEveryCommittedLevel()
+    {
+        var boards = 0;
+        foreach (var (world, level) in levels)
+        {
+            boards += Play(world, level);
+        }
+        return boards;
+    }
+
+    /// <summary>Plays the level to its end; the number of boards marked solved.</summary>
+    private int Play(World world, BaseLevel level)
+    {
         env.currentWorld = world;
         env.currentLevel = level;
-        driver = new BoardSceneDriver(env) { Player = Answer };
-    }
-
-    [Benchmark]
-    public int PlayTenBoardLevel()
-    {
-        driver.Handled.Clear();
-        driver.HandledAt.Clear();
-        driver.ProgramHeld.Clear();
-        driver.PlayLevel();
-        return driver.Handled.Count;
-    }
-
-    private static void Answer(BoardSceneDriver d)
-    {
-        var action = d.Env.am.playmode!.getExpectedAction()![0];
-        var piece = action.getFirstPieceModel()!;
-        d.After(0.5f, () => d.TapPiece(piece));
-        if (action is ExpectMove move)
+        env.lastTick = 0f;
+        var driver = new BoardSceneDriver(env) { Player = RightAnswers.OfRound(0) };
+        driver.PlayLevel(SecondsPerBoard * level.Count);
+        env.RemoveListener(driver);
+        while (env.timeline.Remove(out _))
         {
-            d.After(0.7f, () => d.Drop(move.targLoc));
         }
+        env.pm.boardsPlayed.Clear();
+        return level.levRecord.Solved;
     }
 }

@@ -4,16 +4,18 @@ using ZarventoClient.Model;
 
 namespace Zarvento.Benchmarks.Model;
 
-/// <summary>Cost of one move-finder query, over every piece of every position.</summary>
+/// <summary>Cost of one move-finder query, for every piece of every committed board and random legal position.</summary>
 [MemoryDiagnoser]
 public class MoveFinderBenchmarks
 {
+    private const int Pieces = 131_025;
+
     private (MoveFinder finder, ChessTypes type, Colors color, BoardLoc square)[] queries = [];
 
     [GlobalSetup]
     public void Setup()
     {
-        queries = Positions.Fens
+        queries = Positions.All
             .Select(fen => FenParser.Parse(fen, out var problem) == 0 ? problem!.Layout : throw new InvalidOperationException(fen))
             .SelectMany(layout =>
             {
@@ -21,21 +23,20 @@ public class MoveFinderBenchmarks
                 return layout.Select(entry => (finder, entry.Value.type, entry.Value.color, entry.Key));
             })
             .ToArray();
-        if (queries.Length != Positions.Pieces)
+        if (queries.Length != Pieces)
         {
-            throw new InvalidOperationException($"Expected {Positions.Pieces} pieces, found {queries.Length}.");
+            throw new InvalidOperationException($"Expected {Pieces} pieces, found {queries.Length}.");
         }
     }
 
-    [Benchmark(OperationsPerInvoke = Positions.Pieces)]
+    [Benchmark(OperationsPerInvoke = Pieces)]
     public int Find()
     {
-        int squares = 0;
+        var squares = 0;
         foreach (var (finder, type, color, square) in queries)
         {
             squares += finder.find(type, color, square).Count;
         }
-
         return squares;
     }
 }

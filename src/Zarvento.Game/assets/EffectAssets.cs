@@ -19,7 +19,11 @@ public static class EffectAssets
         resources.Register(CaptureBurst, Burst);
     }
 
-    /// <summary>A glowing ring on the square under a piece; the piece object's origin is half a square above the board.</summary>
+    /// <summary>
+    /// A glowing ring on the square under a piece; the piece object's origin is half a square above the
+    /// board. Blended over the board rather than added to it, so it keeps its colour on the flat board's
+    /// light squares too.
+    /// </summary>
     private static GameObject Ring(string name, Color colour)
     {
         var ring = new GameObject(name) { Layer = BoardAssets.BoardLayer };
@@ -30,9 +34,9 @@ public static class EffectAssets
         renderer.Mesh = MeshShapes.Quad(name);
         renderer.SharedMaterial = new Material(name)
         {
-            BlendMode = BlendMode.Additive,
+            BlendMode = BlendMode.Transparent,
             Lit = false,
-            Color = Color.Clear,
+            Color = colour,
             EmissionColor = colour,
             MainTexture = GlowTexture.Ring,
             DoubleSided = true,

@@ -16,6 +16,7 @@ public static class GameAssets
         ShipInterfaceSprites.Register(resources);
         BoardSceneAssets.Register(resources);
         AudioAssets.Register(resources);
+        OptionsAssets.Register(resources);
         PlanetAssets.Register(resources);
         StarMapAssets.Register(resources);
         GalaxyAssets.Register(resources);

@@ -75,21 +75,6 @@ internal static class MapPaint
         return Math.Clamp(1f - MathF.Abs(r - radius) / width, 0f, 1f);
     }
 
-    /// <summary>1 inside a five-pointed star of the given outer radius centred in the picture, soft at its edge.</summary>
-    public static float FivePointStar(float u, float v, float outer)
-    {
-        var dx = u - 0.5f;
-        var dy = v - 0.5f;
-        var r = MathF.Sqrt(dx * dx + dy * dy) * 2f;
-        var angle = MathF.Atan2(dx, dy);
-        var sector = MathF.Tau / 5f;
-        var a = MathF.Abs(((angle % sector) + sector) % sector - sector / 2f) / (sector / 2f);
-        // The edge runs straight from a point (a = 0) to the notch between two points (a = 1).
-        var inner = outer * 0.45f;
-        var edge = outer * inner / (inner + (outer - inner) * a);
-        return Math.Clamp((edge - r) * 40f, 0f, 1f);
-    }
-
     /// <summary>Smooth value noise of period <paramref name="period"/> along x (so it wraps round a sphere), 0..1.</summary>
     public static float Noise(float x, float y, int seed, int period = 1 << 16)
     {

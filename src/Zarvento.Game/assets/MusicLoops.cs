@@ -12,11 +12,16 @@ public static class MusicLoops
     public const string Study = "sounds/MENU/Zarvento_MusicTest2";
     public const string Drift = "sounds/MENU/Zarvento_AmbTest";
 
+    // Each track takes a moment to render and never changes, so it is made once for the process.
+    private static readonly Lazy<AudioClip> VoyageClip = new(MakeVoyage);
+    private static readonly Lazy<AudioClip> StudyClip = new(MakeStudy);
+    private static readonly Lazy<AudioClip> DriftClip = new(MakeDrift);
+
     public static readonly IReadOnlyDictionary<string, Func<AudioClip>> Recipes = new Dictionary<string, Func<AudioClip>>
     {
-        [Voyage] = MakeVoyage,
-        [Study] = MakeStudy,
-        [Drift] = MakeDrift,
+        [Voyage] = () => VoyageClip.Value,
+        [Study] = () => StudyClip.Value,
+        [Drift] = () => DriftClip.Value,
     };
 
     /// <summary>100 beats a minute: pad, sixteenth-note arpeggio, bass, drums, and a bell tune in the second half.</summary>

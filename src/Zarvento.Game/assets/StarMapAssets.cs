@@ -2,6 +2,7 @@ using System.Numerics;
 using Zarvento.Platform.Render;
 using Zarvento.Platform.Scenes;
 using Zarvento.Platform.Services;
+using Zarvento.Platform.UI;
 using Sprite = Zarvento.Platform.UI.Sprite;
 
 namespace Zarvento.Game.Assets;
@@ -20,10 +21,11 @@ public static class StarMapAssets
     public const string StarsTrailLocked = Folder + "Stars_Trail_Locked";
     public const string PlanetTrailUnlocked = Folder + "Planet_Trail_Unlocked";
     public const string PlanetTrailLocked = Folder + "Planet_Trail_Locked";
-    public const string StarsFront = Folder + "Stars_Front";
-    public const string StarsBack = Folder + "Stars_Back";
+    public const string StarsFront = BoardSceneAssets.StarFront;
+    public const string StarsBack = BoardSceneAssets.StarBack;
 
     public const string StarsHolder = "StarsHolder";
+    public const string StarCountHolder = "ZarventoStarCountHolder";
     public const string StarSystemSelectedState = "StarSystemSelectedState";
     public const string StarSystemLockIcon = "StarSystemLockIcon";
     public const string QuadrantSelectedState = "QuadrantSelectedState";
@@ -48,8 +50,6 @@ public static class StarMapAssets
         resources.Register(StarsTrailLocked, () => Trail("Stars_Trail_Locked", MapPaint.Dim, 0.35f));
         resources.Register(PlanetTrailUnlocked, () => Trail("Planet_Trail_Unlocked", MapPaint.Gold, 1f));
         resources.Register(PlanetTrailLocked, () => Trail("Planet_Trail_Locked", MapPaint.Dim, 0.4f));
-        resources.Register(StarsFront, () => StarIcon("Stars_Front", filled: true));
-        resources.Register(StarsBack, () => StarIcon("Stars_Back", filled: false));
 
         resources.Register(SystemLocked, () => Orbits("System_Locked", MapPaint.Dim, 0.35f));
         for (var d = 0; d < 3; d++)
@@ -64,6 +64,7 @@ public static class StarMapAssets
         }
 
         resources.Register(StarsHolder, () => StarRow(resources));
+        resources.Register(StarCountHolder, CountLabel);
         resources.Register(StarSystemSelectedState, () => SpriteObject(StarSystemSelectedState, resources.Load<Sprite>(SystemSelectedByDifficulty[0])!, sortingOrder: 2));
         resources.Register(StarSystemLockIcon, () => SpriteObject(StarSystemLockIcon, Padlock(), sortingOrder: 4));
         resources.Register(QuadrantSelectedState, QuadrantMarker);
@@ -90,19 +91,6 @@ public static class StarMapAssets
         var bead = MathF.Pow(0.5f + 0.5f * MathF.Cos(u * MathF.Tau * 9f), 6f) * MathF.Exp(-across * across * 6f);
         var ends = Math.Clamp(MathF.Min(u, 1f - u) * 12f, 0f, 1f);
         return MapPaint.Over(Color.Lerp(tint, Color.White, bead * 0.4f), (line + bead) * ends * strength);
-    });
-
-    /// <summary>A star of the star row: gold and shining when earned, a dark hollow one when not.</summary>
-    private static Sprite StarIcon(string name, bool filled) => MapPaint.Sprite(name, 64, 64, 160f, (u, v) =>
-    {
-        var body = MapPaint.FivePointStar(u, v, 0.9f);
-        var inside = MapPaint.FivePointStar(u, v, 0.62f);
-        if (filled)
-        {
-            var shade = Color.Lerp(MapPaint.Amber, new Color(1f, 0.95f, 0.6f), v);
-            return MapPaint.Over(Color.Lerp(MapPaint.DarkWood, shade, inside * 0.85f + 0.15f), body);
-        }
-        return MapPaint.Over(Color.Lerp(new Color(0.5f, 0.42f, 0.32f), new Color(0.09f, 0.08f, 0.12f), inside), body * 0.9f);
     });
 
     /// <summary>Two tilted orbits round the star, with a small world on each.</summary>
@@ -148,7 +136,7 @@ public static class StarMapAssets
         return MapPaint.Over(Color.Lerp(metal, MapPaint.DarkWood, keyhole), MathF.Max(body, shackle));
     });
 
-    /// <summary>Three empty stars in a shallow arc above the planet, in front of it.</summary>
+    /// <summary>Three empty stars (the board scene's star pictures, shrunk) in a shallow arc above the planet, in front of it.</summary>
     private static GameObject StarRow(ResourceRegistry resources)
     {
         var row = new GameObject(StarsHolder);
@@ -159,8 +147,20 @@ public static class StarMapAssets
             var star = SpriteObject("Star_" + (i + 1), back, sortingOrder: 5);
             star.Transform.SetParent(row.Transform, false);
             star.Transform.LocalPosition = new Vector3((i - 1) * 0.42f, i == 1 ? 0.12f : 0f, 0f);
+            star.Transform.LocalScale = new Vector3(0.4f, 0.4f, 1f);
         }
         return row;
+    }
+
+    /// <summary>The count of stars earned in a system: a gold number on a dark pill under the star.</summary>
+    private static GameObject CountLabel()
+    {
+        var canvas = Ui.WorldCanvas(StarCountHolder, new Vector2(110f, 56f), 0.01f);
+        canvas.SortingOrder = 8;
+        canvas.Transform.LocalPosition = new Vector3(0f, -0.78f, -0.1f);
+        Ui.Panel(canvas, "Pill", color: new Color(0.04f, 0.05f, 0.1f, 0.75f));
+        Ui.Label(canvas, "Count", "0", 40, color: MapPaint.Gold).Bold = true;
+        return canvas.GameObject;
     }
 
     /// <summary>A ring round the quadrant's name with a chevron above it: "you were here".</summary>

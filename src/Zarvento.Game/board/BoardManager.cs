@@ -80,10 +80,10 @@ public partial class BoardManager : Behaviour
         piecesMap = new Dictionary<int, GameObject>();
         tutorialPieces = new Dictionary<int, GameObject>();
         env = ClientEnv.getEnv();
-        var preferences = Engine!.Preferences;
-        env.FinishRotateInstruction = preferences.GetString(BoardPreferences.FinishRotate, "False");
-        env.FinishResetInstruction = preferences.GetString(BoardPreferences.FinishReset, "False");
-        env.FinishTwoFingerRotateInstruction = preferences.GetString(BoardPreferences.FinishTwoFingerRotate, "False");
+        var preferences = ZarventoUtil.Preferences;
+        env.FinishRotateInstruction = preferences.GetString(Constants.FinishRotateboardAnimationPrefKey, "False");
+        env.FinishResetInstruction = preferences.GetString(Constants.FinishResetboardAnimationPrefKey, "False");
+        env.FinishTwoFingerRotateInstruction = preferences.GetString(Constants.FinishTwoFingerRotateboardAnimationPrefKey, "False");
         highLightPieceRedPrefab = Load("HighlightPieceRed");
         highLightPieceYellowPrefab = Load("HighlightPieceYellow");
         DestroyPieceBurstObject = Load("DestroyPiece_Burst");
@@ -92,7 +92,7 @@ public partial class BoardManager : Behaviour
         YellowModel = new HighlightModel(YellowHighlightColor, YellowWhiteMaterial, YellowBlackMaterial, null);
         RedModel = new HighlightModel(RedHighlightColor, RedWhiteMaterial, RedBlackMaterial, null);
         HighlightModels = new Dictionary<HLModels, HighlightModel> { [HLModels.YELLOW] = YellowModel, [HLModels.RED] = RedModel };
-        currentController = (BoardPreferences.Is2DMode(preferences) ? Controller2D : Controller3D) ?? Controller3D ?? Controller2D!;
+        currentController = (ZarventoUtil.is2DMode() ? Controller2D : Controller3D) ?? Controller3D ?? Controller2D!;
     }
 
     protected override void OnEnable() => MoveController.subscribe(OnAnimationComplete);
@@ -201,7 +201,7 @@ public partial class BoardManager : Behaviour
         {
             addTutorialComponents(piece, pm);
         }
-        var twoD = BoardPreferences.Is2DMode(Engine!.Preferences);
+        var twoD = ZarventoUtil.is2DMode();
         (twoD ? model : sprite).SetActive(false);
         piecesMap[pm.id] = piece;
         return piece;
@@ -214,7 +214,7 @@ public partial class BoardManager : Behaviour
             return;
         }
         findOrGenObject(ape.piece, Transform);
-        if ((ape.highTime > 0 || ape.sparkTime > 0) && !BoardPreferences.IsTrainingWorld(env))
+        if ((ape.highTime > 0 || ape.sparkTime > 0) && !ZarventoUtil.isTrainingWorld(env))
         {
             generateHighlight(ape.piece);
         }
@@ -310,7 +310,7 @@ public partial class BoardManager : Behaviour
     {
         startingLineupList = new List<GameObject>();
         var colour = env.playingAs.ToString().ToUpperInvariant();
-        var twoD = BoardPreferences.Is2DMode(Engine!.Preferences);
+        var twoD = ZarventoUtil.is2DMode();
         var root = eventHandler?.GamePiecesRoot ?? Transform;
         for (var y = 0; y < 2; y++)
         {
@@ -471,7 +471,7 @@ public partial class BoardManager : Behaviour
             DestroyImmediate(BoardSurroundIndicator);
             BoardSurroundIndicator = null;
         }
-        var arrows = BoardPreferences.IsArrowIndicator(Engine!.Preferences);
+        var arrows = ZarventoUtil.isArrowIndicator();
         var white = env.playingAs == Colors.White;
         var path = arrows ? white ? "DirectionCueWhite" : "DirectionCueBlack" : white ? "AlphaNumericCueWhite" : "AlphaNumericCueBlack";
         if (ChessBoardSurround is not null && Load(path) is { } template)
@@ -531,7 +531,7 @@ public partial class BoardManager : Behaviour
     public Vector3 getEulerAngles(PieceModel pm)
     {
         var a = 0f;
-        if (Engine!.Preferences.GetInt(BoardPreferences.KnightRotation, 1) == 1)
+        if (ZarventoUtil.Preferences.GetInt(PreferenceConstants.KEY_KNIGHT_ROTATION, 1) == 1)
         {
             var y = eulerAngle.Y;
             var white = pm.color == Colors.White;

@@ -38,7 +38,7 @@ public partial class EventHandler
 
     public void setTrainingPanelInteractable()
     {
-        if (!BoardPreferences.IsTrainingWorld(env) || HUD?.trainingPanel?.Transform.Find("Button:Close") is not { } close)
+        if (!ZarventoUtil.isTrainingWorld(env) || HUD?.trainingPanel?.Transform.Find("Button:Close") is not { } close)
         {
             return;
         }
@@ -51,7 +51,7 @@ public partial class EventHandler
 
     public void showTwoFingerRotateAnimation()
     {
-        Engine!.Preferences.SetString(BoardPreferences.FinishRotate, "True");
+        ZarventoUtil.Preferences.SetString(Constants.FinishRotateboardAnimationPrefKey, "True");
         env.FinishRotateInstruction = "True";
         env.AddFutureEvent(new BaseEvent(game_event_t.SHOW_TWO_FINGER_ROTATE_ANIMATION, true), 0.01f);
     }
@@ -65,15 +65,15 @@ public partial class EventHandler
     /// <summary>Without the board camera's lessons, each rotate lesson counts as learnt and the next one follows.</summary>
     public void RotateInstruction(game_event_t type)
     {
-        var preferences = Engine!.Preferences;
+        var preferences = ZarventoUtil.Preferences;
         if (type == game_event_t.SHOW_ROTATE_ANIMATION)
         {
-            preferences.SetString(BoardPreferences.FinishRotate, "True");
+            preferences.SetString(Constants.FinishRotateboardAnimationPrefKey, "True");
             env.FinishRotateInstruction = "True";
             env.AddFutureEvent(new BaseEvent(game_event_t.SHOW_TWO_FINGER_ROTATE_ANIMATION, true), 0.01f);
             return;
         }
-        preferences.SetString(BoardPreferences.FinishTwoFingerRotate, "True");
+        preferences.SetString(Constants.FinishTwoFingerRotateboardAnimationPrefKey, "True");
         env.FinishTwoFingerRotateInstruction = "True";
         env.AddFutureEvent(new BaseEvent(game_event_t.FINISH_ROTATE_ANIMATION, true), 0f);
     }
@@ -85,7 +85,7 @@ public partial class EventHandler
         {
             return;
         }
-        Engine!.Preferences.SetString(BoardPreferences.FinishReset, "True");
+        ZarventoUtil.Preferences.SetString(Constants.FinishResetboardAnimationPrefKey, "True");
         env.FinishResetInstruction = "True";
         env.AddFutureEvent(new BaseEvent(game_event_t.FINISH_RESETBOARD_ANIMATION, true), 0f);
     }
@@ -148,7 +148,7 @@ public partial class EventHandler
 
     public void updateProgressIndicator(bool reset)
     {
-        if (Engine!.Preferences.GetInt(BoardPreferences.ProgressIndicator, 1) != 1)
+        if (ZarventoUtil.Preferences.GetInt(PreferenceConstants.KEY_PROGRESS_INDICATOR, 1) != 1)
         {
             return;
         }

@@ -75,7 +75,7 @@ public partial class EventHandler : Behaviour, BoardListener, ClientLogService
         }
         HUD?.Life?.SetActive(true);
         challengeProgressSpriteImageList = engine.Resources.LoadAll<Sprite>(ChallengeProgressPath);
-        if (env.currentWorld?.name != BoardPreferences.TrainingWorldName)
+        if (env.currentWorld?.name != Constants.Training)
         {
             starSytemAndPlanetName = string.Format(CultureInfo.InvariantCulture, "{0} : {1} : {2}",
                 env.CurrentQuadrant?.Name, env.currentWorld?.name, env.currentLevel?.name);
@@ -110,7 +110,7 @@ public partial class EventHandler : Behaviour, BoardListener, ClientLogService
         env.am.processGameLoopEvent(Time.Time);
         if (env.state == game_state_t.PLAYING && !isShowingHintAnimation)
         {
-            if (!BoardPreferences.IsTrainingWorld(env))
+            if (!ZarventoUtil.isTrainingWorld(env))
             {
                 HUD?.UpdateScore(env);
             }
@@ -180,7 +180,7 @@ public partial class EventHandler : Behaviour, BoardListener, ClientLogService
                 StartLevel();
                 break;
             case game_event_t.SHOW_STARTING_LINEUP:
-                if (!BoardPreferences.IsTrainingWorld(env))
+                if (!ZarventoUtil.isTrainingWorld(env))
                 {
                     view?.ShowStartingLineUp();
                 }
@@ -278,7 +278,7 @@ public partial class EventHandler : Behaviour, BoardListener, ClientLogService
                 view?.ShowMoveAnimation(ev);
                 break;
             case game_event_t.CHANGE_INSTRUCTION:
-                if (!BoardPreferences.IsTrainingWorld(env))
+                if (!ZarventoUtil.isTrainingWorld(env))
                 {
                     ShowInstructionPanel();
                 }
@@ -344,7 +344,7 @@ public partial class EventHandler : Behaviour, BoardListener, ClientLogService
         view?.ResetBoardRotation();
         showProgressIndicator(true);
         HUD?.Life?.SetActive(true);
-        var training = env.currentWorld?.name == BoardPreferences.TrainingWorldName;
+        var training = env.currentWorld?.name == Constants.Training;
         if (training)
         {
             HUD?.PlanetProgressIndicator?.SetActive(false);
@@ -354,9 +354,9 @@ public partial class EventHandler : Behaviour, BoardListener, ClientLogService
         {
             updateProgressIndicator(true);
         }
-        var twoD = BoardPreferences.Is2DMode(Engine!.Preferences);
+        var twoD = ZarventoUtil.is2DMode();
         view?.enable2DCamera(twoD);
-        if (training && (Engine!.Preferences.GetString(BoardPreferences.FinishReset, "False") == "True" || twoD))
+        if (training && (ZarventoUtil.Preferences.GetString(Constants.FinishResetboardAnimationPrefKey, "False") == "True" || twoD))
         {
             ShowTrainingPanel();
         }
@@ -402,7 +402,7 @@ public partial class EventHandler : Behaviour, BoardListener, ClientLogService
     {
     }
 
-    private bool ScoreHidden() => (env.currentLevel?.hasTutorial ?? false) || BoardPreferences.IsTrainingWorld(env);
+    private bool ScoreHidden() => (env.currentLevel?.hasTutorial ?? false) || ZarventoUtil.isTrainingWorld(env);
 
     private void ResetDirectionalLight()
     {

@@ -84,7 +84,7 @@ public sealed class GameControls : Behaviour
         starDisableState = resources.Load<Sprite>(StarBackSprite);
         starHighliteState = resources.Load<Sprite>(StarFrontSprite);
         images = ScorePannel?.GetComponentsInChildren<Image>(true).Where(i => i.GameObject != ScorePannel).Take(3).ToList() ?? new List<Image>();
-        showTrainingComponents(BoardPreferences.IsTrainingWorld(env));
+        showTrainingComponents(ZarventoUtil.isTrainingWorld(env));
     }
 
     public void OnLevelChange()
@@ -110,7 +110,7 @@ public sealed class GameControls : Behaviour
         var limit = timeRequiredForStar(1);
         var score = level.Score(env) + env.Score(env.elapsed, env.numMisses);
         var left = limit - score;
-        if (left < 0 && BoardPreferences.IsLevelFailOnTimeup(Engine!.Preferences) && !level.hasTutorial && !BoardPreferences.IsTrainingWorld(env))
+        if (left < 0 && ZarventoUtil.isLevelFailOnTimeup() && !level.hasTutorial && !ZarventoUtil.isTrainingWorld(env))
         {
             env.AddFutureEvent(new BaseEvent(game_event_t.SHOW_LEVEL_FAIL, true), 0f);
             env.state = game_state_t.NOT_PLAYING;
@@ -239,7 +239,7 @@ public sealed class GameControls : Behaviour
         hint?.SetActive(!show);
         if (ChallengeProgressIndicator is not null)
         {
-            var twoD = BoardPreferences.Is2DMode(Engine!.Preferences);
+            var twoD = ZarventoUtil.is2DMode();
             var x = show ? twoD ? 94.8f : 93.1f : twoD ? 164.2f : 239.5f;
             var position = ChallengeProgressIndicator.Transform.LocalPosition;
             ChallengeProgressIndicator.Transform.LocalPosition = new Vector3(x, position.Y, position.Z);

@@ -195,7 +195,7 @@ public sealed class PieceDragBehavior : Behaviour, IPointerDownHandler, IDragHan
         PutBack();
     }
 
-    private const string QuadGlow = Zarvento.Game.Assets.BoardAssets.GlowLightSquare;
+    private const string QuadGlow = Constants.QuadGlow;
 
     /// <summary>A refused drop puts the piece back on its square at the height it rests at.</summary>
     private void PutBack()
@@ -253,5 +253,5 @@ public sealed class PieceDragBehavior : Behaviour, IPointerDownHandler, IDragHan
         StopAllCoroutines();
     }
 
-    private bool Is2D() => BoardPreferences.Is2DMode(Engine!.Preferences);
+    private bool Is2D() => ZarventoUtil.is2DMode();
 }

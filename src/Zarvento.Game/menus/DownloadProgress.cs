@@ -10,8 +10,8 @@ public readonly record struct DownloadProgress(int CatalogsDone, int WorldsDone,
     public float Fraction => Math.Clamp(
         (CatalogsDone + (WorldsInCatalog > 0 ? WorldsDone / (float)WorldsInCatalog : 0f)) / CatalogCount, 0f, 1f);
 
-    public string Text => CatalogsDone >= CatalogCount
-        ? "All levels loaded"
+    public string Text => CatalogsDone >= CatalogCount ? "All levels loaded"
+        : WorldsInCatalog == 0 ? string.Format(CultureInfo.InvariantCulture, "Loading levels: catalog {0} of {1}", CatalogsDone + 1, CatalogCount)
         : string.Format(CultureInfo.InvariantCulture, "Loading levels: catalog {0} of {1}, {2} of {3} star systems",
             CatalogsDone + 1, CatalogCount, WorldsDone, WorldsInCatalog);
 

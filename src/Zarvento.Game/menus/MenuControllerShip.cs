@@ -70,7 +70,11 @@ public partial class MenuControllerShip : Behaviour, ClientLogService, ResourceL
         SetDifficultyModeButton();
         Log("getCatalogFromApi is not called......");
         RebuildTrainingWorld();
-        ZarventoUtil.GameAnalysis(env);
+        if (env.pm.authToken is not null)
+        {
+            // Before the first login the server would refuse it; the download's end asks again with a token.
+            ZarventoUtil.GameAnalysis(env);
+        }
         if (LifeCountText is not null)
         {
             LifeCountText.Content = ZarventoUtil.getRemaingLifeCount().ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -84,10 +88,6 @@ public partial class MenuControllerShip : Behaviour, ClientLogService, ResourceL
 
     protected override void Start()
     {
-        if (GemCountText is not null && GemManager.Instance is { } gems)
-        {
-            GemCountText.Content = gems.GemCount.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        }
         env.Is2DMode = ZarventoUtil.is2DMode() ? 1 : 0;
         var preferences = ZarventoUtil.Preferences;
         env.effectsVolume = preferences.GetFloat(Constants.SFXVolume, 0.6f);
@@ -329,9 +329,18 @@ public partial class MenuControllerShip : Behaviour, ClientLogService, ResourceL
             .ToList();
     }
 
-    public void Log(string message) => Game.Log.Info(message);
+    /// <summary>Workers log through the controller too, also after its scene has gone: the line then goes to the process's error stream.</summary>
+    public void Log(string message)
+    {
+        if (Engine is { } engine) engine.Log.Info(message);
+        else Console.Error.WriteLine(message);
+    }
 
-    public void LogError(string message) => Game.Log.Error(message);
+    public void LogError(string message)
+    {
+        if (Engine is { } engine) engine.Log.Error(message);
+        else Console.Error.WriteLine("Error: " + message);
+    }
 
     public string LoadFile(string path)
     {

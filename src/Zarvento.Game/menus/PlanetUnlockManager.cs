@@ -6,6 +6,8 @@ public sealed class PlanetUnlockManager
 {
     private static PlanetUnlockManager? s_instance;
 
+    static PlanetUnlockManager() => Zarvento.Game.ProcessSingletons.Register(() => s_instance = null);
+
     private int unlockingLevelId = -1;
     private bool showUnlockAnimation;
 

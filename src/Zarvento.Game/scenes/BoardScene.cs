@@ -16,7 +16,7 @@ namespace Zarvento.Game.Scenes;
 public static class BoardScene
 {
     public const string Name = "Scenes/RozozIziruz";
-    public const float TwoDSize = 5.2f;
+    public const float TwoDSize = 5.5f;
     public const int ReferenceWidth = 1280;
     public const int ReferenceHeight = 720;
 
@@ -28,7 +28,7 @@ public static class BoardScene
     public static readonly Color InitialLightColour = new(1f, 0.96f, 0.9f);
     public static readonly Color MaskLightColour = new(0.35f, 0.35f, 0.45f);
 
-    public static void Register(Engine engine) => engine.Scenes.Register(Name, _ => Build(engine));
+    public static void Register(SceneManager scenes) => scenes.Register(Name, scene => Build(scene.Engine));
 
     private static void Build(Engine engine)
     {
@@ -78,6 +78,7 @@ public static class BoardScene
 
         var root = new GameObject("GamePiecesRoot");
         var view = root.AddComponent<BoardManager>();
+        BoardSceneSounds.Attach(engine, root);
         view.chessboard = board;
         view.ChessBoardSurface3D = board.Transform.Find("ChessBoardSurface3D")!.GameObject;
         view.ChessBoardSurface2D = board.Transform.Find("ChessBoardSurface2D")!.GameObject;

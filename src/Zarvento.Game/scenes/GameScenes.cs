@@ -9,5 +9,6 @@ public static class GameScenes
     {
         ArgumentNullException.ThrowIfNull(scenes);
         ShipMenuScene.Register(scenes);
+        BoardScene.Register(scenes);
     }
 }

@@ -62,8 +62,9 @@ internal static class InLevelDisplay
             var at = twoD ? new Vector2(10 + i % 5 * 42, 36 - i / 5 * 32) : new Vector2(10 + i * 34, 8);
             Picture("Orb" + (i + 1), hud.LevelProgressIndicator, at, new Vector2(28, 28), orb).GameObject.AddComponent<StarMapProgress>();
         }
-        var challengeHolder = Layer("ChallengeProgress", root);
-        var challenge = Picture("ChallengeProgressIndicator", challengeHolder, new Vector2(0, twoD ? 140 : 110), new Vector2(80, 80),
+        // The indicator's local x is its distance from the holder at the display's bottom left.
+        var challengeHolder = Element("ChallengeProgress", root, Vector2.Zero, Vector2.Zero);
+        var challenge = Picture("ChallengeProgressIndicator", challengeHolder, new Vector2(0, twoD ? 140 : 104), new Vector2(72, 72),
             resources.Load<Sprite>(BoardSceneAssets.ChallengeProgressFolder + "/Progress_00"));
         hud.ChallengeProgressIndicator = challenge.GameObject;
         hud.ChallengeProgressIndicator.Transform.LocalPosition = hud.ChallengeProgressIndicator.Transform.LocalPosition with { X = twoD ? 164.2f : 239.5f };

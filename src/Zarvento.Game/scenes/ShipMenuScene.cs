@@ -37,7 +37,7 @@ public static class ShipMenuScene
         cameraObject.Transform.LookAt(CameraTarget);
         var controller = cameraObject.AddComponent<MenuControllerShip>();
         controller.mainCamera = camera;
-        controller.PersistentObject = BuildPersistentObject(ui);
+        controller.PersistentObject = BuildPersistentObject(engine, ui);
 
         BuildBridge(engine, controller);
         BuildShipInterface(ui, controller);
@@ -53,9 +53,11 @@ public static class ShipMenuScene
     /// The object that survives scene changes from the first start on, with the no-internet pop-up. Its
     /// buttons reach whichever ship menu runs when they are pressed, since the pop-up outlives the first.
     /// </summary>
-    private static GameObject BuildPersistentObject(ShipPanels ui)
+    private static GameObject BuildPersistentObject(Engine engine, ShipPanels ui)
     {
         var persistent = new GameObject(Constants.PersistentObject);
+        persistent.AddComponent<CrossScene>();
+        OptionsScreen.Build(engine, persistent);
         var popup = ui.Canvas(Constants.ZarventoNoInternetDialog, 40);
         popup.Transform.SetParent(persistent.Transform, false);
         var back = ShipPanels.Cover("Back", popup).AddComponent<Image>();

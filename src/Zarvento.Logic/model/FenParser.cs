@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
 
 namespace ZarventoClient.Model;
 
@@ -9,25 +10,6 @@ namespace ZarventoClient.Model;
 /// </summary>
 public sealed class FenParser
 {
-    private readonly int len;
-    private readonly string fenString;
-    private readonly BoardLayout layout;
-    private readonly TextWriter diagnostics;
-    private int i;
-
-    // Counted while the board is read, so the problem's counts need no second pass over the layout.
-    private int whitePieces;
-    private int blackPieces;
-    private Colors firstColor;
-
-    private FenParser(string fenString, TextWriter diagnostics)
-    {
-        this.fenString = fenString;
-        this.diagnostics = diagnostics;
-        len = fenString.Length - 1;
-        layout = new BoardLayout(CountPieceLetters(fenString));
-    }
-
     /// <summary>
     /// 0 with <paramref name="prob"/> set, or -1 on a format error with a diagnostic line on standard
     /// output. An unknown piece letter throws.
@@ -42,7 +24,7 @@ public sealed class FenParser
             return -1;
         }
 
-        return new FenParser(fenString, diagnostics).Read(out prob);
+        return new FenReading(fenString, diagnostics).Read(out prob);
     }
 
     /// <summary>Reads e2e4 into its two squares; anything but two squares a1 to h8 first is refused.</summary>
@@ -72,25 +54,6 @@ public sealed class FenParser
         return x is >= 0 and <= 7 && y is >= 0 and <= 7;
     }
 
-    private static int CountPieceLetters(string fen)
-    {
-        int count = 0;
-        foreach (char c in fen)
-        {
-            if (char.IsWhiteSpace(c))
-            {
-                break;
-            }
-
-            if (char.IsLetter(c))
-            {
-                count++;
-            }
-        }
-
-        return count;
-    }
-
     /// <summary>Upper case is a white piece, lower case a black one.</summary>
     private static (Colors color, ChessTypes type) Piece(char letter) => letter switch
     {
@@ -109,192 +72,230 @@ public sealed class FenParser
         _ => throw new FormatException(string.Format("Invalid FEN piece character: {0}", letter)),
     };
 
-    private int Read(out Problem? prob)
+    /// <summary>The state of one reading, kept on the stack so a read allocates only the problem it returns.</summary>
+    private struct FenReading
     {
-        prob = null;
-        if (!ReadBoard())
+        private readonly int len;
+        private readonly string fenString;
+        private readonly TextWriter diagnostics;
+        private int i;
+
+        // The pieces in the order read; the layout is made once their number is known.
+        private PiecesRead pieces;
+        private int pieceCount;
+
+        // Counted while the board is read, so the problem's counts need no second pass over the layout.
+        private int whitePieces;
+        private int blackPieces;
+        private Colors firstColor;
+
+        public FenReading(string fenString, TextWriter diagnostics)
         {
-            return -1;
+            this.fenString = fenString;
+            this.diagnostics = diagnostics;
+            len = fenString.Length - 1;
         }
 
-        if (!NextFenField(out int sideAt, out int sideLength))
+        public int Read(out Problem? prob)
         {
-            return -1;
-        }
-
-        Colors toMove;
-        char side = sideLength > 0 ? fenString[sideAt] : ' ';
-        if (side == 'b')
-        {
-            toMove = Colors.Black;
-        }
-        else if (side == 'w')
-        {
-            toMove = Colors.White;
-        }
-        else
-        {
-            // Only the board's unexpected characters are reported on standard output.
-            Debug.WriteLine($"No side to move in '{fenString}' at {sideAt}");
-            return -1;
-        }
-
-        for (int field = 0; field < 3; field++)
-        {
-            if (!NextFenField(out _, out _))
+            prob = null;
+            if (!ReadBoard())
             {
                 return -1;
             }
-        }
 
-        var read = new Problem(layout) { FenString = fenString, ColorToMove = toMove };
-        CountPieces(read.numPieces);
-        prob = read;
-        return 0;
-    }
-
-    /// <summary>The board must be followed by white space and more text; nothing may fall off the board.</summary>
-    private bool ReadBoard()
-    {
-        int x = 0;
-        int y = 7;
-        for (i = 0; ; i++)
-        {
-            char c = fenString[i];
-            if (i == len)
+            if (!NextFenField(out int sideAt, out int sideLength))
             {
-                return false;
+                return -1;
             }
 
-            if (char.IsWhiteSpace(c))
+            Colors toMove;
+            char side = sideLength > 0 ? fenString[sideAt] : ' ';
+            if (side == 'b')
             {
-                return true;
+                toMove = Colors.Black;
             }
-
-            if (c == '/')
+            else if (side == 'w')
             {
-                y--;
-                x = 0;
-                if (y < 0)
-                {
-                    Report(i, c);
-                    return false;
-                }
-            }
-            else if (c is >= '0' and <= '9')
-            {
-                x += c - '0';
-                if (x > 8)
-                {
-                    Report(i, c);
-                    return false;
-                }
-            }
-            else if (char.IsLetter(c))
-            {
-                var piece = Piece(c);
-                if (x > 7)
-                {
-                    Report(i, c);
-                    return false;
-                }
-
-                layout[BoardLoc.Shared(x, y)] = piece;
-                Count(piece.color);
-                x++;
+                toMove = Colors.White;
             }
             else
             {
-                Report(i, c);
-                return false;
+                // Only the board's unexpected characters are reported on standard output.
+                Debug.WriteLine($"No side to move in '{fenString}' at {sideAt}");
+                return -1;
+            }
+
+            for (int field = 0; field < 3; field++)
+            {
+                if (!NextFenField(out _, out _))
+                {
+                    return -1;
+                }
+            }
+
+            var layout = new BoardLayout(pieceCount);
+            for (int at = 0; at < pieceCount; at++)
+            {
+                layout[pieces[at].square] = pieces[at].piece;
+            }
+
+            var read = new Problem(layout) { FenString = fenString, ColorToMove = toMove };
+            CountPieces(read.numPieces);
+            prob = read;
+            return 0;
+        }
+
+        /// <summary>The board must be followed by white space and more text; nothing may fall off the board.</summary>
+        private bool ReadBoard()
+        {
+            int x = 0;
+            int y = 7;
+            for (i = 0; ; i++)
+            {
+                char c = fenString[i];
+                if (i == len)
+                {
+                    return false;
+                }
+
+                if (char.IsWhiteSpace(c))
+                {
+                    return true;
+                }
+
+                if (c == '/')
+                {
+                    y--;
+                    x = 0;
+                    if (y < 0)
+                    {
+                        Report(i, c);
+                        return false;
+                    }
+                }
+                else if (c is >= '0' and <= '9')
+                {
+                    x += c - '0';
+                    if (x > 8)
+                    {
+                        Report(i, c);
+                        return false;
+                    }
+                }
+                else if (char.IsLetter(c))
+                {
+                    var piece = Piece(c);
+                    if (x > 7)
+                    {
+                        Report(i, c);
+                        return false;
+                    }
+
+                    pieces[pieceCount++] = (BoardLoc.Shared(x, y), piece);
+                    Count(piece.color);
+                    x++;
+                }
+                else
+                {
+                    Report(i, c);
+                    return false;
+                }
             }
         }
-    }
 
-    /// <summary>
-    /// Finds the next field after the current index: a quoted field runs to the closing quote, which
-    /// must come before the last character; any other field runs through the next white space.
-    /// </summary>
-    private bool NextFenField(out int start, out int length)
-    {
-        while (i < len && char.IsWhiteSpace(fenString[i]))
+        /// <summary>
+        /// Finds the next field after the current index: a quoted field runs to the closing quote, which
+        /// must come before the last character; any other field runs through the next white space.
+        /// </summary>
+        private bool NextFenField(out int start, out int length)
         {
-            i++;
-        }
+            while (i < len && char.IsWhiteSpace(fenString[i]))
+            {
+                i++;
+            }
 
-        start = i;
-        length = 0;
-        if (i > len)
-        {
-            return false;
-        }
-
-        if (fenString[i] == '\'')
-        {
-            int close = fenString.IndexOf('\'', i + 1);
-            if (close < 0 || close >= len)
+            start = i;
+            length = 0;
+            if (i > len)
             {
                 return false;
             }
 
-            start = i + 1;
-            length = close - start;
-            i = close + 1;
+            if (fenString[i] == '\'')
+            {
+                int close = fenString.IndexOf('\'', i + 1);
+                if (close < 0 || close >= len)
+                {
+                    return false;
+                }
+
+                start = i + 1;
+                length = close - start;
+                i = close + 1;
+                return true;
+            }
+
+            while (i <= len && !char.IsWhiteSpace(fenString[i]))
+            {
+                i++;
+            }
+
+            length = i - start;
+            if (i <= len)
+            {
+                i++;
+            }
+
             return true;
         }
 
-        while (i <= len && !char.IsWhiteSpace(fenString[i]))
+        private void Count(Colors color)
         {
-            i++;
+            if (whitePieces + blackPieces == 0)
+            {
+                firstColor = color;
+            }
+
+            if (color == Colors.White)
+            {
+                whitePieces++;
+            }
+            else
+            {
+                blackPieces++;
+            }
         }
 
-        length = i - start;
-        if (i <= len)
+        /// <summary>One entry per colour on the board, the colour of the first piece first.</summary>
+        private void CountPieces(Dictionary<Colors, int> numPieces)
         {
-            i++;
+            if (whitePieces + blackPieces == 0)
+            {
+                return;
+            }
+
+            var secondColor = BoardLayout.OtherColor(firstColor);
+            numPieces.Add(firstColor, PiecesOf(firstColor));
+            if (PiecesOf(secondColor) > 0)
+            {
+                numPieces.Add(secondColor, PiecesOf(secondColor));
+            }
         }
 
-        return true;
-    }
+        private int PiecesOf(Colors color) => color == Colors.White ? whitePieces : blackPieces;
 
-    private void Count(Colors color)
-    {
-        if (whitePieces + blackPieces == 0)
+        private void Report(int at, char unexpected)
         {
-            firstColor = color;
-        }
-
-        if (color == Colors.White)
-        {
-            whitePieces++;
-        }
-        else
-        {
-            blackPieces++;
-        }
-    }
-
-    /// <summary>One entry per colour on the board, the colour of the first piece first.</summary>
-    private void CountPieces(Dictionary<Colors, int> numPieces)
-    {
-        if (whitePieces + blackPieces == 0)
-        {
-            return;
-        }
-
-        var secondColor = BoardLayout.OtherColor(firstColor);
-        numPieces.Add(firstColor, PiecesOf(firstColor));
-        if (PiecesOf(secondColor) > 0)
-        {
-            numPieces.Add(secondColor, PiecesOf(secondColor));
+            diagnostics.WriteLine(string.Format(
+                "Failed to parse at {0}: '{1}'.  Unexpected character: '{2}'", at, fenString, unexpected));
         }
     }
 
-    private int PiecesOf(Colors color) => color == Colors.White ? whitePieces : blackPieces;
-
-    private void Report(int at, char unexpected)
+    /// <summary>Room for a piece on every square.</summary>
+    [InlineArray(64)]
+    private struct PiecesRead
     {
-        diagnostics.WriteLine(string.Format(
-            "Failed to parse at {0}: '{1}'.  Unexpected character: '{2}'", at, fenString, unexpected));
+        private (BoardLoc square, (Colors color, ChessTypes type) piece) first;
     }
 }

@@ -4,7 +4,8 @@ namespace ZarventoClient.Model;
 /// The squares one piece can move to, take and attack on a layout. Knows piece moves on an eight by
 /// eight board and nothing else of the rules: no check, pins, castling, en passant, promotion or pawn
 /// double step. Result sets enumerate in the order squares were found (directions in a fixed order,
-/// each ray from near to far); the training generator picks squares by that order.
+/// each ray from near to far); the training generator picks squares by that order. Squares are the
+/// board's shared squares.
 /// </summary>
 public class MoveFinder
 {
@@ -15,12 +16,24 @@ public class MoveFinder
         (2, 1), (2, -1), (-2, 1), (-2, -1), (1, 2), (1, -2), (-1, 2), (-1, -2),
     ];
 
+    // A queen in the open reaches the most squares.
+    private const int MostSquares = 27;
+
     private readonly BoardLayout layout;
-    private BoardLoc loc = new(0, 0);
+
+    // The squares of the last query, in the order found; the sets are made from them only when asked for.
+    private readonly BoardLoc[] moveSquares = new BoardLoc[MostSquares];
+    private readonly BoardLoc[] takeSquares = new BoardLoc[MostSquares];
+    private readonly BoardLoc[] threatSquares = new BoardLoc[MostSquares];
+    private int moveCount;
+    private int takeCount;
+    private int threatCount;
+    private HashSet<BoardLoc>? takes;
+    private HashSet<BoardLoc>? threatens;
+
+    private int locX;
+    private int locY;
     private Colors col;
-    private HashSet<BoardLoc> moves = new();
-    private HashSet<BoardLoc> takes = new();
-    private HashSet<BoardLoc> threatens = new();
     private int deltaX;
     private int deltaY;
     private int moveLimit;
@@ -45,10 +58,10 @@ public class MoveFinder
     }
 
     /// <summary>Enemy squares the piece of the last query may take.</summary>
-    public HashSet<BoardLoc> Takes => takes;
+    public HashSet<BoardLoc> Takes => takes ??= ToSet(takeSquares, takeCount);
 
     /// <summary>Empty squares the piece of the last query attacks.</summary>
-    public HashSet<BoardLoc> Threatens => threatens;
+    public HashSet<BoardLoc> Threatens => threatens ??= ToSet(threatSquares, threatCount);
 
     public static BoardLoc knightIntermediate(BoardLoc st, BoardLoc tg)
     {
@@ -88,7 +101,7 @@ public class MoveFinder
                 break;
         }
 
-        return moves;
+        return ToSet(moveSquares, moveCount);
     }
 
     /// <summary>The squares that lie on the attack of a piece on <paramref name="threat_loc"/> against <paramref name="targ_loc"/>.</summary>
@@ -100,10 +113,11 @@ public class MoveFinder
         switch (in_piece)
         {
             case ChessTypes.PAWN:
-                find(in_piece, in_col, threat_loc);
-                if (moves.Contains(targ_loc) || takes.Contains(targ_loc) || threatens.Contains(targ_loc))
+                StartQuery(in_col, threat_loc);
+                WalkPawn();
+                if (Holds(moveSquares, moveCount, targ_loc) || Holds(takeSquares, takeCount, targ_loc) || Holds(threatSquares, threatCount, targ_loc))
                 {
-                    path.Add(new BoardLoc(targ_loc.x, targ_loc.y));
+                    path.Add(Square(targ_loc.x, targ_loc.y));
                 }
 
                 return path;
@@ -111,7 +125,7 @@ public class MoveFinder
                 // Straight distances of three pass as well as the eight jumps.
                 if (Math.Abs(dx) + Math.Abs(dy) == 3)
                 {
-                    path.Add(new BoardLoc(targ_loc.x, targ_loc.y));
+                    path.Add(Square(targ_loc.x, targ_loc.y));
                 }
 
                 return path;
@@ -121,19 +135,35 @@ public class MoveFinder
                 deltaY = Math.Sign(dy);
                 moveLimit = in_piece == ChessTypes.KING ? 1 : SlidingLimit;
                 Walk(WalkKind.MayTake);
-                return threatens;
+                return Threatens;
         }
     }
 
     private static bool IsOnBoard(int x, int y) => x is >= 0 and <= 7 && y is >= 0 and <= 7;
 
+    /// <summary>The shared square of the board, or a new one off the board.</summary>
+    private static BoardLoc Square(int x, int y) => IsOnBoard(x, y) ? BoardLoc.Shared(x, y) : new BoardLoc(x, y);
+
+    private static HashSet<BoardLoc> ToSet(BoardLoc[] squares, int count)
+    {
+        var set = new HashSet<BoardLoc>(count);
+        for (int i = 0; i < count; i++)
+        {
+            set.Add(squares[i]);
+        }
+
+        return set;
+    }
+
+    private static bool Holds(BoardLoc[] squares, int count, BoardLoc square) => Array.IndexOf(squares, square, 0, count) >= 0;
+
     private void StartQuery(Colors in_col, BoardLoc in_loc)
     {
-        moves = new HashSet<BoardLoc>();
-        takes = new HashSet<BoardLoc>();
-        threatens = new HashSet<BoardLoc>();
+        moveCount = takeCount = threatCount = 0;
+        takes = threatens = null;
         col = in_col;
-        loc = new BoardLoc(in_loc.x, in_loc.y);
+        locX = in_loc.x;
+        locY = in_loc.y;
     }
 
     private void WalkLines(ChessTypes in_piece)
@@ -186,17 +216,17 @@ public class MoveFinder
 
     private void Walk(WalkKind kind)
     {
-        int x = loc.x + deltaX;
-        int y = loc.y + deltaY;
+        int x = locX + deltaX;
+        int y = locY + deltaY;
         for (int covered = 0; covered < moveLimit && IsOnBoard(x, y); covered++)
         {
-            var square = new BoardLoc(x, y);
+            var square = BoardLoc.Shared(x, y);
             if (layout.TryGetValue(square, out var standing))
             {
                 if (standing.color != col && kind != WalkKind.MayNotTake)
                 {
-                    moves.Add(square);
-                    takes.Add(square);
+                    moveSquares[moveCount++] = square;
+                    takeSquares[takeCount++] = square;
                 }
 
                 return;
@@ -204,12 +234,12 @@ public class MoveFinder
 
             if (kind != WalkKind.MustTake)
             {
-                moves.Add(square);
+                moveSquares[moveCount++] = square;
             }
 
             if (kind != WalkKind.MayNotTake)
             {
-                threatens.Add(square);
+                threatSquares[threatCount++] = square;
             }
 
             x += deltaX;

@@ -36,6 +36,9 @@ public sealed class Animator : Behaviour
     /// <summary>Raised whenever a state is entered, after the state's own callbacks.</summary>
     public event Action<Animator, AnimatorState>? StateEntered;
 
+    /// <summary>Stored calls made with the entered state's name, after <see cref="StateEntered"/>; a copy of a template keeps them, pointed at its own objects.</summary>
+    public UI.UiEvent<string> OnStateEnter { get; private set; } = new();
+
     public bool GetBool(string name) => _bools.GetValueOrDefault(name);
 
     public int GetInteger(string name) => _ints.GetValueOrDefault(name);
@@ -182,6 +185,7 @@ public sealed class Animator : Behaviour
             }
         }
         StateEntered?.Invoke(this, state);
+        OnStateEnter.Invoke(state.Name);
     }
 
     private void SetParameter<T>(Dictionary<string, T> parameters, string name, T value)

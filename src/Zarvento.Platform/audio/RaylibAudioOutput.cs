@@ -72,9 +72,15 @@ public sealed class RaylibAudioOutput : IAudioOutput
         foreach (var voice in _finished) Stop(voice);
     }
 
-    public void Dispose()
+    /// <summary>Silences every voice; the device and the loaded clips stay.</summary>
+    public void StopAll()
     {
         foreach (var voice in _voices.Keys.ToList()) Stop(voice);
+    }
+
+    public void Dispose()
+    {
+        StopAll();
         foreach (var sound in _loaded.Values) Raylib.UnloadSound(sound);
         _loaded.Clear();
         Raylib.CloseAudioDevice();

@@ -18,12 +18,18 @@ public abstract class ClickArea2D : Behaviour
     /// <summary>Takes the outline of a picture of this size (in the object's units) centred on the object.</summary>
     private protected abstract void FitTo(Vector2 size);
 
-    /// <summary>An area added to an object that shows a sprite covers the sprite, as the maps expect of areas added at run time.</summary>
+    /// <summary>An area added to an object that shows a sprite or is an interface element covers the sprite or the element, as the maps expect of areas added at run time.</summary>
     private protected override void OnAddedToObject()
     {
         if (GetComponent<SpriteRenderer>()?.Sprite is { } sprite && sprite.PixelsPerUnit > 0f)
         {
             FitTo(new Vector2(sprite.Width, sprite.Height) / sprite.PixelsPerUnit);
+        }
+        else if (GetComponent<UI.RectTransform>() is { } element)
+        {
+            var rect = element.Rect;
+            FitTo(new Vector2(rect.Width, rect.Height));
+            Offset = rect.Center;
         }
     }
 

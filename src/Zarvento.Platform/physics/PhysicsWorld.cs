@@ -44,12 +44,12 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>The nearest 2D click area the ray crosses, with its distance.</summary>
-    public (ClickArea2D Area, float Distance)? RaycastClickAreas(Ray ray, int layerMask = Layers.Everything)
+    public (ClickArea2D Area, float Distance)? RaycastClickAreas(Ray ray, int layerMask = Layers.Everything, Func<ClickArea2D, bool>? accept = null)
     {
         (ClickArea2D, float)? nearest = null;
         foreach (var area in _clickAreas)
         {
-            if (!Layers.InMask(area.GameObject.Layer, layerMask) || area.GameObject.Layer == Layers.IgnoreRaycast)
+            if (!Layers.InMask(area.GameObject.Layer, layerMask) || area.GameObject.Layer == Layers.IgnoreRaycast || (accept is not null && !accept(area)))
             {
                 continue;
             }

@@ -34,9 +34,14 @@ internal sealed class DrawList
             switch (renderer)
             {
                 case MeshRenderer { Mesh: { } mesh } meshRenderer:
-                    var material = meshRenderer.SharedMaterial ?? meshRenderer.Material;
                     var world = renderer.Transform.LocalToWorldMatrix;
-                    Add(new DrawItem(mesh, world, material, Color.White, renderer.SortingOrder, Depth(world.Translation)));
+                    var distance = Depth(world.Translation);
+                    var materials = meshRenderer.SharedMaterialList;
+                    for (var m = 0; m < materials.Length; m++)
+                    {
+                        var material = materials[m] ?? (m == 0 ? meshRenderer.Material : null);
+                        if (material is not null) Add(new DrawItem(mesh, world, material, Color.White, renderer.SortingOrder, distance));
+                    }
                     break;
                 case SpriteRenderer { Sprite: { } sprite } spriteRenderer:
                     var spriteWorld = SpriteMatrix(sprite, spriteRenderer) * renderer.Transform.LocalToWorldMatrix;

@@ -52,6 +52,8 @@ internal sealed class LitShader : IDisposable
         uniform vec3 pointPositions[4];
         uniform vec3 pointColors[4];
         uniform float pointRanges[4];
+        uniform vec3 pointDirections[4];
+        uniform float pointCones[4];
         out vec4 finalColor;
         void main()
         {
@@ -73,8 +75,11 @@ internal sealed class LitShader : IDisposable
             {
                 vec3 d = pointPositions[i] - fragPosition;
                 float distance = length(d);
+                vec3 toPoint = d / max(distance, 0.0001);
                 float fall = clamp(1.0 - distance / pointRanges[i], 0.0, 1.0);
-                light += pointColors[i] * fall * fall * max(dot(n, d / max(distance, 0.0001)), 0.0);
+                // A spot light's cone has a soft rim; a point light's cone is the whole sphere.
+                float cone = pointCones[i] < -1.5 ? 1.0 : smoothstep(pointCones[i], mix(pointCones[i], 1.0, 0.15), dot(-toPoint, pointDirections[i]));
+                light += pointColors[i] * fall * fall * cone * max(dot(n, toPoint), 0.0);
             }
             vec3 view = normalize(viewPosition - fragPosition);
             vec3 halfway = normalize(view + toLight);
@@ -85,7 +90,7 @@ internal sealed class LitShader : IDisposable
         """;
 
     private readonly int _emission, _lit, _specular, _additive, _lightDirection, _lightColor, _ambient, _view,
-        _pointCount, _pointPositions, _pointColors, _pointRanges;
+        _pointCount, _pointPositions, _pointColors, _pointRanges, _pointDirections, _pointCones;
 
     public LitShader()
     {
@@ -102,6 +107,8 @@ internal sealed class LitShader : IDisposable
         _pointPositions = Raylib.GetShaderLocation(Shader, "pointPositions");
         _pointColors = Raylib.GetShaderLocation(Shader, "pointColors");
         _pointRanges = Raylib.GetShaderLocation(Shader, "pointRanges");
+        _pointDirections = Raylib.GetShaderLocation(Shader, "pointDirections");
+        _pointCones = Raylib.GetShaderLocation(Shader, "pointCones");
     }
 
     public Shader Shader { get; }
@@ -111,26 +118,32 @@ internal sealed class LitShader : IDisposable
 
     /// <summary>The lights of one camera's view, in Raylib's space.</summary>
     public void SetLights(Vector3 direction, Vector3 colour, Vector3 ambient, Vector3 viewPosition,
-        ReadOnlySpan<(Vector3 Position, Vector3 Colour, float Range)> points)
+        ReadOnlySpan<PointLightData> points, int limit)
     {
         Raylib.SetShaderValue(Shader, _lightDirection, direction, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _lightColor, colour, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _ambient, ambient, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _view, viewPosition, ShaderUniformDataType.Vec3);
-        var count = Math.Min(points.Length, MaxPointLights);
+        var count = Math.Min(points.Length, Math.Clamp(limit, 0, MaxPointLights));
         Span<Vector3> positions = stackalloc Vector3[MaxPointLights];
         Span<Vector3> colours = stackalloc Vector3[MaxPointLights];
         Span<float> ranges = stackalloc float[MaxPointLights];
+        Span<Vector3> directions = stackalloc Vector3[MaxPointLights];
+        Span<float> cones = stackalloc float[MaxPointLights];
         for (var i = 0; i < count; i++)
         {
             positions[i] = points[i].Position;
             colours[i] = points[i].Colour;
             ranges[i] = MathF.Max(points[i].Range, 0.0001f);
+            directions[i] = points[i].Direction;
+            cones[i] = points[i].ConeCosine;
         }
         Raylib.SetShaderValue(Shader, _pointCount, count, ShaderUniformDataType.Int);
         Raylib.SetShaderValueV(Shader, _pointPositions, positions, ShaderUniformDataType.Vec3, MaxPointLights);
         Raylib.SetShaderValueV(Shader, _pointColors, colours, ShaderUniformDataType.Vec3, MaxPointLights);
         Raylib.SetShaderValueV(Shader, _pointRanges, ranges, ShaderUniformDataType.Float, MaxPointLights);
+        Raylib.SetShaderValueV(Shader, _pointDirections, directions, ShaderUniformDataType.Vec3, MaxPointLights);
+        Raylib.SetShaderValueV(Shader, _pointCones, cones, ShaderUniformDataType.Float, MaxPointLights);
     }
 
     /// <summary>What one surface adds of its own before it is drawn.</summary>

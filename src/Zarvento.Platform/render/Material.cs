@@ -12,13 +12,23 @@ public enum BlendMode
     Additive,
 }
 
-/// <summary>How a surface looks: colour, picture, emission, blending. Everything may change while the game runs.</summary>
+/// <summary>
+/// How a surface looks: colour, picture, emission, blending. Everything may change while the game runs,
+/// also through the shader's named parameters ("_Color", "_EmissionColor", "_Mode", "_SrcBlend",
+/// "_DstBlend", "_ZWrite"), which set the same look; other names are kept and read back.
+/// </summary>
 public sealed class Material
 {
     public const int OpaqueQueue = 2000;
     public const int TransparentQueue = 3000;
 
+    // Blend factors by the engine's numbers (5 source alpha and 10 one minus source alpha blend over).
+    private const int BlendZero = 0;
+    private const int BlendOne = 1;
+
     private readonly HashSet<string> _keywords = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Color> _colors = new(StringComparer.Ordinal);
     private int? _renderQueue;
 
     public Material(string name = "material") => Name = name;
@@ -38,16 +48,62 @@ public sealed class Material
 
     public bool WritesDepth => DepthWrite ?? BlendMode == BlendMode.Opaque;
 
-    /// <summary>Drawing order: lower queues first; from 2500 on the transparent pass.</summary>
+    /// <summary>Drawing order: lower queues first; up to 2000 on the opaque pass (near first), above it on the transparent pass (far first). -1 gives back the blend mode's own queue.</summary>
     public int RenderQueue
     {
         get => _renderQueue ?? (BlendMode == BlendMode.Opaque ? OpaqueQueue : TransparentQueue);
-        set => _renderQueue = value;
+        set => _renderQueue = value < 0 ? null : value;
     }
 
-    public bool IsTransparentPass => RenderQueue >= 2500;
+    public bool IsTransparentPass => RenderQueue > OpaqueQueue;
+
+    public bool HasProperty(string name) => name is "_Color" or "_EmissionColor" || _floats.ContainsKey(name) || _colors.ContainsKey(name);
+
+    public void SetColor(string name, Color value)
+    {
+        switch (name)
+        {
+            case "_Color": Color = value; break;
+            case "_EmissionColor": EmissionColor = value; break;
+            default: _colors[name] = value; break;
+        }
+    }
+
+    public Color GetColor(string name) => name switch
+    {
+        "_Color" => Color,
+        "_EmissionColor" => EmissionColor,
+        _ => _colors.GetValueOrDefault(name),
+    };
+
+    public void SetFloat(string name, float value)
+    {
+        _floats[name] = value;
+        switch (name)
+        {
+            case "_ZWrite":
+                DepthWrite = value != 0f;
+                break;
+            case "_Mode":
+                // 0 opaque, 1 cut out, 2 fade, 3 transparent.
+                BlendMode = value >= 2f ? BlendMode.Transparent : BlendMode.Opaque;
+                break;
+            case "_SrcBlend":
+            case "_DstBlend":
+                BlendMode = BlendFromFactors(GetInt("_SrcBlend", BlendOne), GetInt("_DstBlend", BlendZero));
+                break;
+        }
+    }
+
+    public void SetInt(string name, int value) => SetFloat(name, value);
+
+    public float GetFloat(string name) => _floats.GetValueOrDefault(name);
+
+    public int GetInt(string name) => (int)GetFloat(name);
 
     public void EnableKeyword(string keyword) => _keywords.Add(keyword);
+
+    public IReadOnlyCollection<string> Keywords => _keywords;
 
     public void DisableKeyword(string keyword) => _keywords.Remove(keyword);
 
@@ -69,6 +125,17 @@ public sealed class Material
             _renderQueue = _renderQueue,
         };
         copy._keywords.UnionWith(_keywords);
+        foreach (var (name, value) in _floats) copy._floats[name] = value;
+        foreach (var (name, value) in _colors) copy._colors[name] = value;
         return copy;
     }
+
+    private int GetInt(string name, int fallback) => _floats.TryGetValue(name, out var value) ? (int)value : fallback;
+
+    private static BlendMode BlendFromFactors(int source, int destination) => (source, destination) switch
+    {
+        (BlendOne, BlendZero) => BlendMode.Opaque,
+        (_, BlendOne) => BlendMode.Additive,
+        _ => BlendMode.Transparent,
+    };
 }

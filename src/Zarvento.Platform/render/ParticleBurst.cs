@@ -11,6 +11,7 @@ public sealed class ParticleBurst : Renderer
 {
     private Particle[] _particles = [];
     private float _age;
+    private int _lap;
 
     public int Count { get; set; } = 24;
     public float Lifetime { get; set; } = 0.8f;
@@ -22,6 +23,8 @@ public sealed class ParticleBurst : Renderer
     public Color StartColor { get; set; } = new(1f, 0.85f, 0.4f);
     public Color EndColor { get; set; } = new(1f, 0.3f, 0.1f, 0f);
     public bool PlayOnAwake { get; set; } = true;
+    /// <summary>Bursts again each time the sparks' life is over, until stopped: a lasting effect.</summary>
+    public bool Loop { get; set; }
     /// <summary>Destroys the object once the last spark is gone, as a one-off effect should.</summary>
     public bool DestroyWhenDone { get; set; }
     public int Seed { get; set; } = 7;
@@ -32,10 +35,18 @@ public sealed class ParticleBurst : Renderer
 
     public void Play()
     {
-        var random = new Random(Seed);
-        _particles = new Particle[Count];
+        _lap = 0;
+        Burst();
+    }
+
+    private void Burst()
+    {
+        // Each lap of a looping effect throws its sparks another way.
+        var random = new Random(Seed + _lap);
+        var share = EngineOrNull is { } engine ? RenderRegistry.For(engine).Settings.ParticleShare : 1f;
+        _particles = new Particle[Math.Max(0, (int)MathF.Round(Count * share))];
         var origin = Transform.Position;
-        for (var i = 0; i < Count; i++)
+        for (var i = 0; i < _particles.Length; i++)
         {
             // Even directions on the sphere: a random height and a random turn about it.
             var y = (float)(random.NextDouble() * 2 - 1);
@@ -82,6 +93,12 @@ public sealed class ParticleBurst : Renderer
         if (!IsPlaying) return;
         var dt = Time.DeltaTime;
         _age += dt;
+        if (_age >= Lifetime && Loop)
+        {
+            _lap++;
+            Burst();
+            return;
+        }
         if (_age >= Lifetime)
         {
             Stop();

@@ -3,49 +3,77 @@ using Zarvento.Platform.Scenes;
 namespace Zarvento.Platform.Render;
 
 /// <summary>
-/// Something the cameras draw. <see cref="Material"/> gives this renderer its own copy on first
-/// use; <see cref="SharedMaterial"/> is the one it may share with others.
+/// Something the cameras draw, with one or several materials (each further material draws the shape
+/// again over the first). Assigning a material gives it to the renderer as shared, as a template's
+/// material is; the renderer's own copy is made only when <see cref="Material"/> or
+/// <see cref="Materials"/> is read, so changing it never changes the surfaces that share the original.
 /// </summary>
 public abstract class Renderer : Behaviour
 {
-    private Material? _shared;
-    private bool _ownsMaterial;
+    private Material?[] _shared = [null];
+    private bool[] _owned = [false];
 
     public Material? SharedMaterial
     {
-        get => _shared;
+        get => _shared[0];
         set
         {
-            _shared = value;
-            _ownsMaterial = false;
+            _shared[0] = value;
+            _owned[0] = false;
         }
     }
 
+    /// <summary>The renderer's own first material, copied from the shared one on first use (a new one when there is none).</summary>
     public Material Material
+    {
+        get => Own(0);
+        set => SharedMaterial = value;
+    }
+
+    /// <summary>All the materials as they stand, shared or own; setting replaces them all as shared.</summary>
+    public Material?[] SharedMaterials
+    {
+        get => (Material?[])_shared.Clone();
+        set
+        {
+            _shared = value.Length == 0 ? [null] : (Material?[])value.Clone();
+            _owned = new bool[_shared.Length];
+        }
+    }
+
+    /// <summary>The renderer's own copies of all its materials, made on first use.</summary>
+    public Material[] Materials
     {
         get
         {
-            if (_shared is null)
-            {
-                _shared = new Material(Name);
-                _ownsMaterial = true;
-            }
-            else if (!_ownsMaterial)
-            {
-                _shared = _shared.Clone();
-                _ownsMaterial = true;
-            }
-            return _shared;
+            var own = new Material[_shared.Length];
+            for (var i = 0; i < own.Length; i++) own[i] = Own(i);
+            return own;
         }
-        set
-        {
-            _shared = value;
-            _ownsMaterial = true;
-        }
+        set => SharedMaterials = value;
     }
+
+    /// <summary>The materials themselves, for drawing without a copy each frame.</summary>
+    internal Material?[] SharedMaterialList => _shared;
 
     /// <summary>Order among flat things on the transparent pass: higher draws later, on top.</summary>
     public int SortingOrder { get; set; }
+
+    private Material Own(int index)
+    {
+        if (_shared[index] is not { } material)
+        {
+            material = new Material(Name);
+            _shared[index] = material;
+        }
+        else if (!_owned[index])
+        {
+            material = material.Clone();
+            _shared[index] = material;
+        }
+        _owned[index] = true;
+        return material;
+    }
 
     private protected override void OnWentLive()
     {
@@ -60,7 +88,8 @@ public abstract class Renderer : Behaviour
     private protected override void ResetAfterClone()
     {
         base.ResetAfterClone();
-        // A copied object starts out sharing its template's material, as a new instance would.
-        _ownsMaterial = false;
+        // A copied object starts out sharing its template's materials, as a new instance would.
+        _shared = (Material?[])_shared.Clone();
+        _owned = new bool[_shared.Length];
     }
 }

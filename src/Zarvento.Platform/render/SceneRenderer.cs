@@ -19,11 +19,12 @@ public sealed class SceneRenderer : IDisposable
     private readonly LitShader _shader = new();
     private readonly DrawList _list = new();
     private readonly CanvasPainter _canvases;
-    private readonly List<(Vector3 Position, Vector3 Colour, float Range)> _points = [];
+    private readonly List<PointLightData> _points = [];
     private readonly NearestFirst _nearestFirst = new();
     private readonly Action<string> _log;
     private Raylib_cs.Material _surface;
     private bool _depthClearWorks = true;
+    private bool _specular = true;
 
     public SceneRenderer(Action<string> log)
     {
@@ -81,7 +82,7 @@ public sealed class SceneRenderer : IDisposable
         _surface.Maps[(int)MaterialMapIndex.Albedo].Texture = item.Sprite is { } sprite ? _gpu.Texture(sprite)
             : material.MainTexture is { } image ? _gpu.Texture(image) : _gpu.White;
         var additive = material.BlendMode == BlendMode.Additive;
-        _shader.SetSurface(material.EmissionColor.Rgb(), material.Lit, material.Specular, additive);
+        _shader.SetSurface(material.EmissionColor.Rgb(), material.Lit, _specular ? material.Specular : 0f, additive);
         if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
         else Rlgl.EnableBackfaceCulling();
         // Depth writing follows the surface in either pass, so a surface switched off it while in the opaque queue no longer hides what follows.
@@ -117,16 +118,19 @@ public sealed class SceneRenderer : IDisposable
             else if (strength != Vector3.Zero)
             {
                 // Dark halos (every piece carries one) would only take places from lit ones.
-                _points.Add((RaylibSpace.ToRaylib(light.Transform.Position), strength, light.Range));
+                var cone = light.Type == LightType.Spot ? MathF.Cos(Math.Clamp(light.SpotAngle, 1f, 179f) * MathF.PI / 360f) : PointLightData.NoCone;
+                _points.Add(new PointLightData(RaylibSpace.ToRaylib(light.Transform.Position), strength, light.Range,
+                    RaylibSpace.ToRaylib(light.Transform.Forward), cone));
             }
         }
         // The nearest point lights to the camera win the shader's few places.
-        if (_points.Count > LitShader.MaxPointLights)
+        if (_points.Count > Math.Min(registry.Settings.LightLimit, LitShader.MaxPointLights))
         {
             _nearestFirst.Eye = eye;
             _points.Sort(_nearestFirst);
         }
-        _shader.SetLights(direction, colour, registry.Settings.AmbientLight.Rgb(), eye, CollectionsMarshal.AsSpan(_points));
+        _shader.SetLights(direction, colour, registry.Settings.AmbientLight.Rgb(), eye, CollectionsMarshal.AsSpan(_points), registry.Settings.LightLimit);
+        _specular = registry.Settings.Specular;
     }
 
     private static Camera3D ToRaylibCamera(Camera camera)
@@ -162,11 +166,11 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>One comparer for every frame, so sorting the lights makes nothing new.</summary>
-    private sealed class NearestFirst : IComparer<(Vector3 Position, Vector3 Colour, float Range)>
+    private sealed class NearestFirst : IComparer<PointLightData>
     {
         public Vector3 Eye;
 
-        public int Compare((Vector3 Position, Vector3 Colour, float Range) a, (Vector3 Position, Vector3 Colour, float Range) b) =>
+        public int Compare(PointLightData a, PointLightData b) =>
             Vector3.DistanceSquared(a.Position, Eye).CompareTo(Vector3.DistanceSquared(b.Position, Eye));
     }
 

@@ -18,6 +18,11 @@ public sealed class WindowBackend : IFrameBackend, IDisposable
 
     private static readonly (KeyboardKey Raylib, Key Ours)[] KeyMap = BuildKeyMap();
 
+    // Raylib's window is opened once per process: opening and closing it again and again crashes the
+    // GL driver now and then, so a process that runs several hosts (the window tests) reuses it.
+    private static bool s_windowOpen;
+    private static IAudioOutput? s_keptAudio;
+
     private readonly WindowSettings _settings;
     private readonly Engine _engine;
     private readonly SceneRenderer _renderer;
@@ -35,19 +40,28 @@ public sealed class WindowBackend : IFrameBackend, IDisposable
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             throw new WindowUnavailableException("The game's window could not be opened: no display was found (neither DISPLAY nor WAYLAND_DISPLAY is set).");
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow;
-        if (settings.VSync) flags |= ConfigFlags.VSyncHint;
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
-        if (!Raylib.IsWindowReady())
-            throw new WindowUnavailableException("The game's window could not be opened: the display refused it.");
+        if (s_windowOpen)
+        {
+            Raylib.SetWindowTitle(settings.Title);
+            Raylib.SetWindowSize(settings.Width, settings.Height);
+        }
+        else
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            var flags = ConfigFlags.ResizableWindow;
+            if (settings.VSync) flags |= ConfigFlags.VSyncHint;
+            Raylib.SetConfigFlags(flags);
+            Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
+            if (!Raylib.IsWindowReady())
+                throw new WindowUnavailableException("The game's window could not be opened: the display refused it.");
+            s_windowOpen = true;
+        }
         // Escape is the game's back key, not a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         if (settings.TargetFps > 0) Raylib.SetTargetFPS(settings.TargetFps);
         _renderer = new SceneRenderer(engine.Log.Warning);
         if (!_renderer.ShaderReady) engine.Log.Warning("The surface shader did not compile; drawing with Raylib's plain shader.");
-        _audio = (IAudioOutput?)RaylibAudioOutput.TryOpen(engine.Log.Warning) ?? new SilentAudioOutput();
+        _audio = s_keptAudio ??= (IAudioOutput?)RaylibAudioOutput.TryOpen(engine.Log.Warning) ?? new SilentAudioOutput();
         AudioSystem.For(engine).Output = _audio;
         engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         _frameStart = Stopwatch.GetTimestamp();
@@ -127,12 +141,25 @@ public sealed class WindowBackend : IFrameBackend, IDisposable
         _frameStart = end;
     }
 
+    /// <summary>
+    /// Whether closing a host leaves the window and the sound device open for the next host of this
+    /// process; the window tests set it, the game closes its one window.
+    /// </summary>
+    public static bool KeepWindowBetweenHosts { get; set; }
+
     public void Dispose()
     {
         AudioSystem.For(_engine).Output = new SilentAudioOutput();
-        _audio.Dispose();
         _renderer.Dispose();
+        if (KeepWindowBetweenHosts)
+        {
+            if (_audio is RaylibAudioOutput sound) sound.StopAll();
+            return;
+        }
+        _audio.Dispose();
+        s_keptAudio = null;
         Raylib.CloseWindow();
+        s_windowOpen = false;
     }
 
     private static (KeyboardKey, Key)[] BuildKeyMap()

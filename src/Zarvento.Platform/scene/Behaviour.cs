@@ -150,6 +150,8 @@ public abstract class Behaviour : Component
 
     protected void DestroyImmediate(GameObject target) => RequireEngine().DestroyImmediate(target);
 
+    protected void DestroyImmediate(Component target) => RequireEngine().DestroyImmediate(target);
+
     protected GameObject Instantiate(GameObject original, Transform? parent = null) => RequireEngine().Instantiate(original, parent);
 
     protected GameObject Instantiate(GameObject original, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform? parent = null) =>

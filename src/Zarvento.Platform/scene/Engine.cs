@@ -59,6 +59,9 @@ public sealed class Engine
 
     public FrameClock Time { get; }
 
+    /// <summary>The wall clock for "now" (lives come back by it): the system's, or the headless host's that tests move on.</summary>
+    public TimeProvider WallClock { get; set; } = TimeProvider.System;
+
     public EngineLog Log { get; }
 
     public GlobalRandom Random { get; }
@@ -214,6 +217,16 @@ public sealed class Engine
         Lifecycle.ScheduleDestroy(component, 0f);
     }
 
+    /// <summary>Removes the component now: OnDisable and OnDestroy run and it is gone from its object before this returns.</summary>
+    public void DestroyImmediate(Component component)
+    {
+        if (component is Transform)
+        {
+            throw new InvalidOperationException("A transform goes only with its object.");
+        }
+        Lifecycle.DestroyComponentNow(component);
+    }
+
     /// <summary>
     /// A copy of <paramref name="original"/> and its children, named with "(Clone)". Under a parent it
     /// keeps the original's local place; otherwise it goes into the scene that takes new objects. Awake
@@ -230,7 +243,8 @@ public sealed class Engine
         });
 
     /// <summary>
-    /// The first active object with this name in the running scenes, or found by a path of names
+    /// The first active object with this name in the running scenes (the objects kept across scene
+    /// changes first, so the surviving copy wins over a scene's own new copy), or found by a path of names
     /// ("Panel/Button:Play" under any object named "Panel"; "/Canvas/Panel" only from a root).
     /// </summary>
     public GameObject? Find(string nameOrPath)
@@ -275,10 +289,11 @@ public sealed class Engine
         return result;
     }
 
+    /// <summary>The scenes that run: the one kept across scene changes, then the active one.</summary>
     public IEnumerable<Scene> RunningScenes()
     {
-        yield return Scenes.ActiveScene;
         yield return Scenes.PersistentScene;
+        yield return Scenes.ActiveScene;
     }
 
     internal void RegisterCamera(Camera camera)

@@ -18,7 +18,13 @@ public sealed class HeadlessHost
             ?? Path.Combine(Path.GetTempPath(), "zarvento-headless", Guid.NewGuid().ToString("N"))));
         Backend = new HeadlessBackend(frameSeconds);
         Loop = new FrameLoop(Engine, Backend);
+        Engine.WallClock = WallClock;
     }
+
+    /// <summary>The engine's wall clock: it moves on with each frame run, and <see cref="AdvanceWallClock"/> moves it on at once.</summary>
+    public Time.HeadlessWallClock WallClock { get; } = new();
+
+    public void AdvanceWallClock(TimeSpan by) => WallClock.Advance(by);
 
     public Engine Engine { get; }
 
@@ -30,6 +36,7 @@ public sealed class HeadlessHost
     {
         for (var i = 0; i < frames; i++)
         {
+            WallClock.Advance(TimeSpan.FromSeconds(Backend.FrameSeconds));
             Loop.RunFrame();
         }
     }

@@ -267,7 +267,7 @@ internal sealed class Lifecycle
         SceneMembership.Detach(gameObject);
     }
 
-    private void DestroyComponentNow(Component component)
+    public void DestroyComponentNow(Component component)
     {
         if (component.IsDestroyed)
         {

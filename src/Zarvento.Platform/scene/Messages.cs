@@ -22,26 +22,35 @@ public static class Messages
         var received = false;
         foreach (var component in target.Components.ToArray())
         {
-            if (component is not Behaviour behaviour || component.IsDestroyed)
+            if (component is Behaviour behaviour && SendTo(behaviour, methodName, argument))
             {
-                continue;
-            }
-            var method = Choose(MethodsNamed(behaviour.GetType(), methodName), argument);
-            if (method is null)
-            {
-                continue;
-            }
-            received = true;
-            try
-            {
-                method.Invoke(behaviour, method.GetParameters().Length == 0 ? null : [argument]);
-            }
-            catch (TargetInvocationException error) when (error.InnerException is not null)
-            {
-                LogOf(target).Exception(error.InnerException, $"{behaviour}.{methodName}");
+                received = true;
             }
         }
         return received;
+    }
+
+    /// <summary>Calls the method on this one script; false when it has no such method or is gone.</summary>
+    public static bool SendTo(Behaviour behaviour, string methodName, object? argument)
+    {
+        if (behaviour.IsDestroyed)
+        {
+            return false;
+        }
+        var method = Choose(MethodsNamed(behaviour.GetType(), methodName), argument);
+        if (method is null)
+        {
+            return false;
+        }
+        try
+        {
+            method.Invoke(behaviour, method.GetParameters().Length == 0 ? null : [argument]);
+        }
+        catch (TargetInvocationException error) when (error.InnerException is not null)
+        {
+            LogOf(behaviour.GameObject).Exception(error.InnerException, $"{behaviour}.{methodName}");
+        }
+        return true;
     }
 
     /// <summary>The method of this name that takes the argument (or nothing) and returns <paramref name="returning"/>.</summary>

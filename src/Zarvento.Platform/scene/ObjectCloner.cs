@@ -7,7 +7,8 @@ namespace Zarvento.Platform.Scenes;
 /// <summary>
 /// Copies an object tree for instantiation. Each component is copied field by field; references to
 /// objects and components inside the copied tree are pointed at their copies, and lists, sets and arrays
-/// are copied so the new object never shares them with its template.
+/// (and dictionaries, keys and values) are copied so the new object never shares them with its template;
+/// stored listeners follow their targets to the copies.
 /// </summary>
 internal static class ObjectCloner
 {
@@ -86,6 +87,10 @@ internal static class ObjectCloner
         {
             return map.TryGetValue(value, out var copy) ? copy : value;
         }
+        if (value is ICloneRemapped own)
+        {
+            return own.CloneRemapped(item => Remap(item, map));
+        }
         var type = value.GetType();
         if (value is Array array && array.Rank == 1)
         {
@@ -112,11 +117,23 @@ internal static class ObjectCloner
             }
             if (definition == typeof(Dictionary<,>))
             {
-                var asDictionary = typeof(IDictionary<,>).MakeGenericType(type.GetGenericArguments());
-                return type.GetConstructor([asDictionary])!.Invoke([value]);
+                return RemapDictionary((IDictionary)value, type, map);
             }
         }
         return value;
+    }
+
+    /// <summary>A new dictionary with the same comparer whose keys and values point at the copies.</summary>
+    private static object RemapDictionary(IDictionary value, Type type, Dictionary<object, object> map)
+    {
+        var comparer = type.GetProperty("Comparer")!.GetValue(value);
+        var comparerType = typeof(IEqualityComparer<>).MakeGenericType(type.GetGenericArguments()[0]);
+        var copy = (IDictionary)type.GetConstructor([comparerType])!.Invoke([comparer]);
+        foreach (DictionaryEntry entry in value)
+        {
+            copy[Remap(entry.Key, map)] = entry.Value is null ? null : Remap(entry.Value, map);
+        }
+        return copy;
     }
 
     private static FieldInfo[] FieldsOf(Type type) =>

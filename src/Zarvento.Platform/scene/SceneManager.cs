@@ -48,6 +48,9 @@ public sealed class SceneManager
 
     public bool IsRegistered(string sceneName) => _builders.ContainsKey(sceneName);
 
+    /// <summary>Whether the scene of this name is the one running now (a background load still asleep is not).</summary>
+    public bool IsSceneLoaded(string sceneName) => ActiveScene.Name == sceneName;
+
     /// <summary>Replaces the running scene: at once between frames, at the end of the frame during one.</summary>
     public void LoadScene(string sceneName)
     {

@@ -15,6 +15,9 @@ public sealed class Screen
 
     public float Aspect => Height == 0 ? 1f : (float)Width / Height;
 
+    /// <summary>How the screen stands: a desktop window wider than high reports landscape, one higher than wide portrait.</summary>
+    public ScreenOrientation Orientation => Width >= Height ? ScreenOrientation.LandscapeLeft : ScreenOrientation.Portrait;
+
     /// <summary>Raised on the main thread after the size changed.</summary>
     public event Action<Screen>? Resized;
 

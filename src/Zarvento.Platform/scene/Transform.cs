@@ -101,6 +101,26 @@ public sealed class Transform : Component
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
 
+    /// <summary>Moves this object after all its siblings: drawn and hit in front of them.</summary>
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
+    public int GetSiblingIndex()
+    {
+        if (Parent is not null)
+        {
+            return Parent._children.IndexOf(this);
+        }
+        var roots = GameObject.Scene?.RootObjects ?? [];
+        for (var i = 0; i < roots.Count; i++)
+        {
+            if (roots[i] == GameObject)
+            {
+                return i;
+            }
+        }
+        return 0;
+    }
+
     /// <summary>
     /// Re-parents this object. With <paramref name="worldPositionStays"/> the object keeps its place,
     /// turn and size in the world; otherwise its local values are kept.
@@ -185,6 +205,19 @@ public sealed class Transform : Component
         {
             LocalRotation = _localRotation * turn;
         }
+    }
+
+    /// <summary>Swings the object about a line through <paramref name="worldPoint"/> along <paramref name="worldAxis"/> by <paramref name="degrees"/>: its place and its turn both change.</summary>
+    public void RotateAround(Vector3 worldPoint, Vector3 worldAxis, float degrees)
+    {
+        if (worldAxis.LengthSquared() < 1e-12f)
+        {
+            return;
+        }
+        // The same sense of turn as Euler angles about that axis.
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.Normalize(worldAxis), degrees * MathF.PI / 180f);
+        Position = worldPoint + Vector3.Transform(Position - worldPoint, turn);
+        Rotation = turn * Rotation;
     }
 
     /// <summary>Turns the object so that its forward axis points at <paramref name="worldTarget"/>.</summary>

@@ -2,7 +2,8 @@ namespace Zarvento.Platform.Services;
 
 /// <summary>
 /// The per-app folder for the player's files: $ZARVENTO_DATA_DIR when set (tests point it at a
-/// temporary folder), else $XDG_DATA_HOME/zarvento, else ~/.local/share/zarvento.
+/// temporary folder), else $XDG_DATA_HOME/zarvento, else ~/.local/share/zarvento. Opening it removes
+/// the temporary files of writes that an earlier process never finished.
 /// </summary>
 public sealed class DataFolder
 {
@@ -13,6 +14,7 @@ public sealed class DataFolder
     {
         Path = System.IO.Path.GetFullPath(path);
         Directory.CreateDirectory(Path);
+        AtomicFile.SweepInterrupted(Path, AtomicFile.ProcessStartedUtc);
     }
 
     public string Path { get; }

@@ -10,6 +10,9 @@ internal static class DeviceIdentifier
     public const string FileName = "device-id";
     public const string Unavailable = "n/a";
 
+    /// <summary>An identifier is 32 characters; a file much larger than that is damage.</summary>
+    public const long MaxFileBytes = 4096;
+
     public static string ReadOrCreate(DataFolder dataFolder, EngineLog log)
     {
         var path = dataFolder.FilePath(FileName);
@@ -17,10 +20,11 @@ internal static class DeviceIdentifier
         {
             if (File.Exists(path))
             {
-                var stored = File.ReadAllText(path).Trim();
-                if (Guid.TryParseExact(stored, "N", out _))
+                var stored = new FileInfo(path).Length <= MaxFileBytes ? BoundedFile.ReadAllText(path, MaxFileBytes).Trim() : null;
+                if (stored is not null && Guid.TryParseExact(stored, "N", out _))
                     return stored;
-                log.Warning($"The device identifier in {path} is damaged; making a new one");
+                var aside = AtomicFile.MoveAside(path, "damaged");
+                log.Warning($"The device identifier in {path} is damaged; kept as {aside}, making a new one");
             }
             var made = Guid.NewGuid().ToString("N");
             AtomicFile.WriteAllText(path, made);

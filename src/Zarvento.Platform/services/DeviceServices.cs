@@ -23,6 +23,10 @@ public sealed class DeviceServices
         Dialogs = new DialogService();
         Urls = new UrlOpener(engine.Log);
         Quality = new QualityLevels(engine.Log);
+        // The quality level sets the drawing's detail for the whole game.
+        var drawing = Render.RenderRegistry.For(engine).Settings;
+        drawing.ApplyQuality(Quality.CurrentLevel);
+        Quality.LevelChanged += drawing.ApplyQuality;
         Current = this;
     }
 

@@ -12,7 +12,11 @@ internal sealed class LocalLeaderboard
 {
     public const string FileName = "leaderboard.json";
 
-    private static readonly JsonSerializerOptions Json = new() { WriteIndented = true };
+    /// <summary>Far above one best score per board of the game; a larger file is damage.</summary>
+    public const long MaxFileBytes = 4 << 20;
+
+    // A key written twice means the file was not written by this class: it counts as damage.
+    private static readonly JsonSerializerOptions Json = new() { WriteIndented = true, AllowDuplicateProperties = false };
 
     private readonly string _path;
     private readonly EngineLog _log;
@@ -63,13 +67,13 @@ internal sealed class LocalLeaderboard
             return;
         try
         {
-            var stored = JsonSerializer.Deserialize<StoredBoards>(File.ReadAllText(_path), Json);
+            var stored = JsonSerializer.Deserialize<StoredBoards>(BoundedFile.ReadAllText(_path, MaxFileBytes), Json);
             if (stored?.Boards is null || stored.Boards.Any(board => board?.Id is null || board.User is null))
                 throw new JsonException("the boards are missing or incomplete");
             foreach (var board in stored.Boards)
                 _best[board!.Id!] = new LeaderboardEntry(board.Id!, board.Score, board.User!, board.Posted);
         }
-        catch (JsonException error)
+        catch (Exception error) when (error is JsonException or InvalidDataException)
         {
             _best.Clear();
             KeepAside(error.Message);

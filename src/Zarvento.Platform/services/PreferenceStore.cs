@@ -13,6 +13,9 @@ public sealed class PreferenceStore
 {
     public const string FileName = "preferences.json";
 
+    /// <summary>Far above what the game keeps; a larger file is damage.</summary>
+    public const long MaxFileBytes = 1 << 20;
+
     private readonly object _gate = new();
     private readonly Dictionary<string, Stored> _values = new(StringComparer.Ordinal);
     private readonly string _path;
@@ -141,23 +144,19 @@ public sealed class PreferenceStore
         }
         try
         {
-            var root = JsonNode.Parse(File.ReadAllText(_path)) as JsonObject
-                ?? throw new JsonException("the top level is not an object");
-            foreach (var (key, node) in root)
+            foreach (var (key, stored) in Read(BoundedFile.ReadAllText(_path, MaxFileBytes)))
             {
-                _values[key] = Parse(key, node);
+                _values[key] = stored;
             }
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             // The values may well be sound; only reading failed, so the file is left as it is.
-            _values.Clear();
             _keepFileUntouched = true;
             _log.Error($"Preferences file {_path} could not be read ({error.Message}); defaults used and nothing is written over it.");
         }
-        catch (Exception error) when (error is JsonException or InvalidOperationException or FormatException)
+        catch (Exception error) when (error is JsonException or InvalidDataException)
         {
-            _values.Clear();
             try
             {
                 var aside = AtomicFile.MoveAside(_path, "damaged");
@@ -171,20 +170,44 @@ public sealed class PreferenceStore
         }
     }
 
-    private static Stored Parse(string key, JsonNode? node)
+    /// <summary>Every entry of the file, or <see cref="JsonException"/> for any entry that is not one typed value or is written twice.</summary>
+    private static Dictionary<string, Stored> Read(string text)
     {
-        if (node is JsonObject { Count: 1 } entry)
+        using var document = JsonDocument.Parse(text);
+        if (document.RootElement.ValueKind != JsonValueKind.Object)
         {
-            var (kind, value) = entry.First();
-            switch (kind)
+            throw new JsonException("the top level is not an object");
+        }
+        var values = new Dictionary<string, Stored>(StringComparer.Ordinal);
+        foreach (var entry in document.RootElement.EnumerateObject())
+        {
+            if (!values.TryAdd(entry.Name, Parse(entry.Name, entry.Value)))
             {
-                case "int":
-                    return new Stored(Kind.Int, value!.GetValue<int>(), 0f, "");
-                case "float":
+                throw new JsonException($"entry '{entry.Name}' is written twice");
+            }
+        }
+        return values;
+    }
+
+    private static Stored Parse(string key, JsonElement node)
+    {
+        if (node.ValueKind == JsonValueKind.Object)
+        {
+            var members = node.EnumerateObject().ToList();
+            if (members.Count == 1)
+            {
+                var value = members[0].Value;
+                switch (members[0].Name)
+                {
+                    case "int" when value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number):
+                        return new Stored(Kind.Int, number, 0f, "");
                     // Floats are kept as text so every value, NaN and infinities included, reads back exactly.
-                    return new Stored(Kind.Float, 0, float.Parse(value!.GetValue<string>(), NumberStyles.Float, CultureInfo.InvariantCulture), "");
-                case "string":
-                    return new Stored(Kind.String, 0, 0f, value!.GetValue<string>());
+                    case "float" when value.ValueKind == JsonValueKind.String
+                        && float.TryParse(value.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var real):
+                        return new Stored(Kind.Float, 0, real, "");
+                    case "string" when value.ValueKind == JsonValueKind.String:
+                        return new Stored(Kind.String, 0, 0f, value.GetString()!);
+                }
             }
         }
         throw new JsonException($"entry '{key}' is not a typed value");

@@ -29,6 +29,9 @@ public sealed class Coroutine
 
     internal Coroutine? AwaitedCoroutine { get; set; }
 
+    /// <summary>What the sequence waits for besides time: a task, a scene load or a condition; true once it is done.</summary>
+    internal Func<bool>? AwaitedCondition { get; set; }
+
     internal int ResumeFrame { get; set; }
 
     public void Stop() => IsFinished = true;

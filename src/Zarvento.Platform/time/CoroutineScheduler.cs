@@ -91,14 +91,33 @@ public sealed class CoroutineScheduler
         {
             return false;
         }
+        if (coroutine.AwaitedCondition is { } done && !Holds(coroutine, done))
+        {
+            return false;
+        }
         return _clock.FrameCount >= coroutine.ResumeFrame
             && _clock.ExactTime + TimeTolerance >= coroutine.ResumeAtScaled
             && _clock.ExactUnscaledTime + TimeTolerance >= coroutine.ResumeAtReal;
     }
 
+    private bool Holds(Coroutine coroutine, Func<bool> condition)
+    {
+        try
+        {
+            return condition();
+        }
+        catch (Exception error)
+        {
+            _log.Exception(error, $"Wait condition of a timed sequence of {coroutine.Owner}");
+            coroutine.Stop();
+            return false;
+        }
+    }
+
     private void Advance(Coroutine coroutine)
     {
         coroutine.AwaitedCoroutine = null;
+        coroutine.AwaitedCondition = null;
         coroutine.ResumeAtScaled = double.NegativeInfinity;
         coroutine.ResumeAtReal = double.NegativeInfinity;
         while (!coroutine.IsFinished && coroutine.CurrentFrame is { } frame)
@@ -142,6 +161,16 @@ public sealed class CoroutineScheduler
                 break;
             case Coroutine other:
                 coroutine.AwaitedCoroutine = other;
+                break;
+            case Task task:
+                // The task's outcome is the sequence's to read (a failure included); the frame only waits for it to end.
+                coroutine.AwaitedCondition = () => task.IsCompleted;
+                break;
+            case Scenes.SceneLoadOperation load:
+                coroutine.AwaitedCondition = () => load.IsDone;
+                break;
+            case WaitUntil until:
+                coroutine.AwaitedCondition = until.Condition;
                 break;
         }
     }

@@ -33,7 +33,10 @@ internal sealed class FadeDriver(GameObject target, float to, bool includeChildr
                     _parts.Add((a => sprite.Color = sprite.Color.WithAlpha(a), sprite.Color.A));
                     break;
                 case Renderer renderer when renderer.SharedMaterial is not null:
-                    _parts.Add((a => renderer.Material.Color = renderer.Material.Color.WithAlpha(a), renderer.SharedMaterial.Color.A));
+                    foreach (var material in renderer.Materials)
+                    {
+                        _parts.Add((a => material.Color = material.Color.WithAlpha(a), material.Color.A));
+                    }
                     break;
             }
         }

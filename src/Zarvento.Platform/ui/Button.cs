@@ -14,10 +14,4 @@ public sealed class Button : Selectable, IPointerClickHandler
             OnClick.Invoke();
         }
     }
-
-    private protected override void ResetAfterClone()
-    {
-        base.ResetAfterClone();
-        OnClick = new UiEvent();
-    }
 }

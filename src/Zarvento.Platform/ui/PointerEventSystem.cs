@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zarvento.Platform.Input;
+using Zarvento.Platform.Physics;
 using Zarvento.Platform.Scenes;
 using Zarvento.Platform.Services;
 
@@ -34,43 +35,59 @@ public sealed class PointerEventSystem
 
     public readonly record struct PointerHit(GameObject Target, bool IsInterface, Vector3? WorldPosition, Camera? Camera);
 
-    /// <summary>What a press at this screen point would reach.</summary>
+    /// <summary>
+    /// What a press at this screen point would reach: the front-most element of the overlay canvases;
+    /// else, through the cameras from the front-most, the nearest of what the camera's ray meets:
+    /// elements of camera and world canvases, 2D click areas and 3D colliders. Elements and click areas
+    /// under a fading group that catches no taps are passed through.
+    /// </summary>
     public PointerHit? HitAt(Vector2 screenPoint)
     {
         if (InterfaceElementAt(screenPoint) is { } element)
         {
             return new PointerHit(element, true, null, null);
         }
-        var cameras = _engine.Cameras.Reverse().ToArray();
-        foreach (var camera in cameras)
+        var cameras = _engine.Cameras;
+        for (var c = cameras.Count - 1; c >= 0; c--)
         {
+            var camera = cameras[c];
             var ray = camera.ScreenPointToRay(screenPoint);
-            if (_engine.Physics.RaycastClickAreas(ray, camera.CullingMask) is { } area && area.Distance <= camera.FarClipPlane)
+            PointerHit? best = null;
+            var nearest = camera.FarClipPlane;
+            foreach (var canvas in TopCanvases())
             {
-                return new PointerHit(area.Area.GameObject, false, ray.GetPoint(area.Distance), camera);
+                if (canvas.IsOverlay || !SeenBy(canvas, camera) || !canvas.GameObject.ActiveInHierarchy)
+                {
+                    continue;
+                }
+                if (FrontMostAlong(canvas.GameObject, ray) is { } found && found.Distance <= nearest)
+                {
+                    nearest = found.Distance;
+                    best = new PointerHit(found.Target, true, ray.GetPoint(found.Distance), camera);
+                }
             }
-        }
-        foreach (var camera in cameras)
-        {
-            var ray = camera.ScreenPointToRay(screenPoint);
-            if (_engine.Physics.Raycast(ray, camera.FarClipPlane, camera.CullingMask) is { } hit)
+            if (_engine.Physics.RaycastClickAreas(ray, camera.CullingMask, OutsideCanvases) is { } area && area.Distance < nearest)
             {
-                return new PointerHit(hit.GameObject, false, hit.Point, camera);
+                nearest = area.Distance;
+                best = new PointerHit(area.Area.GameObject, false, ray.GetPoint(area.Distance), camera);
+            }
+            if (_engine.Physics.Raycast(ray, nearest, camera.CullingMask) is { } hit)
+            {
+                best = new PointerHit(hit.GameObject, false, hit.Point, camera);
+            }
+            if (best is not null)
+            {
+                return best;
             }
         }
         return null;
     }
 
-    /// <summary>The front-most interface element under the point that catches taps.</summary>
+    /// <summary>The front-most element of the overlay canvases under the point that catches taps (a click area on an element counts).</summary>
     public GameObject? InterfaceElementAt(Vector2 screenPoint)
     {
-        foreach (var canvas in _canvases.OrderByDescending(c => c.FrontRank))
+        foreach (var canvas in TopCanvases().Where(c => c.IsOverlay).OrderByDescending(c => c.FrontRank))
         {
-            if (canvas.Transform.Parent?.GameObject.GetComponentInParent<Canvas>() is not null)
-            {
-                // A nested canvas is searched as part of the canvas it sits in.
-                continue;
-            }
             if (FrontMost(canvas.GameObject, screenPoint) is { } found)
             {
                 return found;
@@ -162,14 +179,112 @@ public sealed class PointerEventSystem
             }
         }
         var graphic = gameObject.GetComponent<Graphic>();
-        if (graphic is { RaycastTarget: true, IsActiveAndEnabled: true }
-            && graphic.RectTransform.ScreenRect.Contains(screenPoint)
+        var onGraphic = graphic is { RaycastTarget: true, IsActiveAndEnabled: true } && graphic.RectTransform.ScreenRect.Contains(screenPoint);
+        if ((onGraphic || OnClickArea(gameObject, screenPoint))
             && CanvasGroup.Effective(gameObject).BlocksRaycasts
             && (RectMask.ClipOf(gameObject) is not { } clip || clip.Contains(screenPoint)))
         {
             return gameObject;
         }
         return null;
+    }
+
+    /// <summary>Whether a click area of the overlay element holds the screen point (an overlay's world is the screen).</summary>
+    private static bool OnClickArea(GameObject gameObject, Vector2 screenPoint)
+    {
+        if (gameObject.GetComponent<ClickArea2D>() is not { IsActiveAndEnabled: true } area)
+        {
+            return false;
+        }
+        var local = Vector3.Transform(new Vector3(screenPoint, 0f), gameObject.Transform.WorldToLocalMatrix);
+        return area.ContainsLocal(new Vector2(local.X, local.Y) - area.Offset);
+    }
+
+    /// <summary>The front-most element of a canvas in the scene that the ray meets, with the distance along the ray.</summary>
+    private static (GameObject Target, float Distance)? FrontMostAlong(GameObject gameObject, Ray ray)
+    {
+        if (!gameObject.ActiveInHierarchy)
+        {
+            return null;
+        }
+        var children = gameObject.Transform.Children;
+        for (var i = children.Count - 1; i >= 0; i--)
+        {
+            if (FrontMostAlong(children[i].GameObject, ray) is { } found)
+            {
+                return found;
+            }
+        }
+        float? distance = null;
+        if (gameObject.GetComponent<Graphic>() is { RaycastTarget: true, IsActiveAndEnabled: true } graphic)
+        {
+            distance = ElementRaycast(graphic.RectTransform, ray);
+        }
+        if (distance is null && gameObject.GetComponent<ClickArea2D>() is { IsActiveAndEnabled: true } area)
+        {
+            distance = area.Raycast(ray);
+        }
+        if (distance is not { } along || !CanvasGroup.Effective(gameObject).BlocksRaycasts || !InsideMasks(gameObject, ray.GetPoint(along)))
+        {
+            return null;
+        }
+        return (gameObject, along);
+    }
+
+    /// <summary>Where the ray crosses the element's plane inside its rectangle, as a distance along the ray.</summary>
+    private static float? ElementRaycast(RectTransform rect, Ray ray)
+    {
+        rect.Sync();
+        var toLocal = rect.Transform.WorldToLocalMatrix;
+        var origin = Vector3.Transform(ray.Origin, toLocal);
+        var direction = Vector3.Transform(ray.Origin + ray.Direction, toLocal) - origin;
+        if (MathF.Abs(direction.Z) < 1e-9f)
+        {
+            return null;
+        }
+        var along = -origin.Z / direction.Z;
+        if (along < 0f)
+        {
+            return null;
+        }
+        var local = origin + direction * along;
+        return rect.Rect.Contains(new Vector2(local.X, local.Y)) ? Vector3.Distance(ray.Origin, rect.Transform.TransformPoint(local)) : null;
+    }
+
+    private static bool InsideMasks(GameObject gameObject, Vector3 worldPoint)
+    {
+        for (var t = gameObject.Transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<RectMask>() is { IsActiveAndEnabled: true } && t.GameObject.GetComponent<RectTransform>() is { } mask)
+            {
+                var local = mask.Transform.InverseTransformPoint(worldPoint);
+                if (!mask.Rect.Contains(new Vector2(local.X, local.Y)))
+                {
+                    return false;
+                }
+            }
+        }
+        return true;
+    }
+
+    /// <summary>A camera canvas is seen by its own camera; a world canvas by its tapping camera, or any camera that shows its layer.</summary>
+    private static bool SeenBy(Canvas canvas, Camera camera) =>
+        canvas.WorldCamera is { } own ? own == camera : canvas.RenderMode == CanvasRenderMode.WorldSpace && Layers.InMask(canvas.GameObject.Layer, camera.CullingMask);
+
+    /// <summary>Click areas inside a canvas are found with the canvas's elements; those under a group that catches no taps are passed through.</summary>
+    private static bool OutsideCanvases(ClickArea2D area) =>
+        area.GameObject.GetComponentInParent<Canvas>() is null && CanvasGroup.Effective(area.GameObject).BlocksRaycasts;
+
+    /// <summary>The live canvases that are not inside another (a nested canvas is searched with the one it sits in).</summary>
+    private IEnumerable<Canvas> TopCanvases()
+    {
+        foreach (var canvas in _canvases)
+        {
+            if (canvas.Transform.Parent?.GameObject.GetComponentInParent<Canvas>() is null)
+            {
+                yield return canvas;
+            }
+        }
     }
 
     private static GameObject? HandlerObject<T>(GameObject? start) where T : class

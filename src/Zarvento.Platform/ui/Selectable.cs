@@ -39,7 +39,5 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
     {
         base.ResetAfterClone();
         IsHovered = false;
-        PointerEntered = new UiEvent();
-        PointerExited = new UiEvent();
     }
 }

@@ -84,10 +84,4 @@ public sealed class Slider : Selectable, IPointerDownHandler, IDragHandler
             handle.AnchorMax = handle.AnchorMax with { X = share };
         }
     }
-
-    private protected override void ResetAfterClone()
-    {
-        base.ResetAfterClone();
-        OnValueChanged = new UiEvent<float>();
-    }
 }

@@ -78,10 +78,4 @@ public sealed class Toggle : Selectable, IPointerClickHandler
             mark.Enabled = _isOn;
         }
     }
-
-    private protected override void ResetAfterClone()
-    {
-        base.ResetAfterClone();
-        OnValueChanged = new UiEvent<bool>();
-    }
 }

@@ -34,6 +34,7 @@ public sealed class MapAssetsTests
 
     [Theory]
     [InlineData("StarsHolder")]
+    [InlineData("ZarventoStarCountHolder")]
     [InlineData("StarSystemSelectedState")]
     [InlineData("StarSystemLockIcon")]
     [InlineData("QuadrantSelectedState")]

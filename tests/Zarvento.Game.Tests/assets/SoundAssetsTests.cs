@@ -31,11 +31,11 @@ public sealed class SoundAssetsTests
     }
 
     [Fact]
-    public void The_three_tracks_differ_and_are_made_the_same_each_time()
+    public void The_three_tracks_differ_and_each_is_made_once()
     {
         var clips = MusicLoops.Recipes.Values.Select(make => make()).ToList();
         Assert.Equal(3, clips.Select(c => c.Samples.Length).Distinct().Count());
-        Assert.Equal(clips[0].Samples, MusicLoops.Recipes[MusicLoops.Voyage]().Samples);
+        Assert.Same(clips[0], MusicLoops.Recipes[MusicLoops.Voyage]());
     }
 
     [Theory]

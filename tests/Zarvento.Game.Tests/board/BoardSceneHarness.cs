@@ -33,7 +33,10 @@ internal sealed class BoardSceneHarness : BoardListener
 
     public ClientEnv Env { get; }
 
-    public List<game_event_t> Handled { get; } = new();
+    /// <summary>Every event the game loop handled, in order.</summary>
+    public List<Event> Events { get; } = new();
+
+    public IEnumerable<game_event_t> Handled => Events.Select(ev => ev.eventType);
 
     public IReadOnlyList<string> LogLines => logLines;
 
@@ -44,11 +47,11 @@ internal sealed class BoardSceneHarness : BoardListener
     public GameControls Display => View.currentController;
 
     /// <summary>A fresh environment and host, the preferences of a player who has had the board lessons, and one level made current.</summary>
-    public static BoardSceneHarness Start(BaseLevel level, World world, ClientEnv env, bool twoD)
+    public static BoardSceneHarness Start(BaseLevel level, World world, ClientEnv env, bool twoD, bool queueStart = true)
     {
         var host = new HeadlessHost();
         GameAssets.RegisterAll(host.Engine.Resources);
-        BoardScene.Register(host.Engine);
+        BoardScene.Register(host.Engine.Scenes);
         var preferences = host.Engine.Preferences;
         preferences.SetInt("TwoDMode", twoD ? 1 : 0);
         foreach (var lesson in new[] { "FinishRotateboardAnimation", "FinishResetboardAnimation", "FinishTwoFingerRotateboardAnimation" })
@@ -58,7 +61,10 @@ internal sealed class BoardSceneHarness : BoardListener
         env.currentWorld = world;
         env.currentLevel = level;
         var harness = new BoardSceneHarness(host, env);
-        env.addNext(game_event_t.START_LEVEL);
+        if (queueStart)
+        {
+            env.addNext(game_event_t.START_LEVEL);
+        }
         host.Engine.Scenes.LoadScene(BoardScene.Name);
         env.AddListener(harness);
         return harness;
@@ -112,7 +118,7 @@ internal sealed class BoardSceneHarness : BoardListener
     {
     }
 
-    public void PostEvent(Event ev) => Handled.Add(ev.eventType);
+    public void PostEvent(Event ev) => Events.Add(ev);
 
     public bool LevelCompleted => Handled.Contains(game_event_t.COMPLETE_LEVEL);
 
@@ -129,7 +135,26 @@ internal sealed class BoardSceneHarness : BoardListener
 
     /// <summary>Waits for the board to be in play with its reaction running.</summary>
     public void WaitForPlay() =>
-        RunUntil(() => Env.state == game_state_t.PLAYING && Env.am.getReactionManager() is not null && Env.possibleMoves is null or { Count: 0 } || LevelCompleted, 60f);
+        RunUntil(() =>
+        {
+            ReadTrainingPanel();
+            return Env.state == game_state_t.PLAYING && Env.am.getReactionManager() is not null || LevelCompleted;
+        }, 60f);
+
+    private int waitsAnswered;
+
+    /// <summary>When the training board waits for the player to read on, the player presses the training panel's button.</summary>
+    private void ReadTrainingPanel()
+    {
+        var waits = Events.Count(ev => ev.eventType == game_event_t.WAIT_FOR_TRIGGER);
+        if (waits == waitsAnswered || Events[^1].eventType != game_event_t.WAIT_FOR_TRIGGER || Display.trainingPanel is not { ActiveInHierarchy: true } panel)
+        {
+            return;
+        }
+        waitsAnswered = waits;
+        Host.StepSeconds(0.5f);
+        Click(panel.Transform.Find("Button:Next")!.GameObject);
+    }
 
     public GameObject PieceObject(PieceModel piece) => View.piecesMap[piece.id];
 
@@ -163,12 +188,58 @@ internal sealed class BoardSceneHarness : BoardListener
         Host.Tap(ScreenOf(target));
     }
 
-    /// <summary>Presses on the piece, drags it over the frames to the square and lets go.</summary>
-    public void Drag(PieceModel piece, BoardLoc to, int frames = 20)
+    /// <summary>Where the player clicks a square: on the piece standing there, else on a part of the square no piece hides.</summary>
+    public Vector2 AimAtSquare(BoardLoc square)
     {
-        Host.PressPointer(AimAt(piece));
+        if (Env.model.pieceAt(square) is { } standing && View.piecesMap.ContainsKey(standing.id))
+        {
+            return AimAt(standing);
+        }
+        var quad = Square(square);
+        var camera = Engine.MainCamera!;
+        foreach (var (dx, dz) in new[] { (0f, 0f), (0f, -0.35f), (0.3f, -0.3f), (-0.3f, -0.3f), (0.35f, 0f), (-0.35f, 0f), (0f, 0.35f) })
+        {
+            var point = camera.WorldToScreenPoint(quad.Transform.Position + new Vector3(dx, 0f, dz));
+            var screen = new Vector2(point.X, point.Y);
+            if (Engine.Pointer.HitAt(screen)?.Target == quad)
+            {
+                return screen;
+            }
+        }
+        throw new InvalidOperationException($"the square {square} cannot be seen to be clicked");
+    }
+
+    /// <summary>
+    /// Presses on the piece and drags it, watching where it goes and steering the pointer, until it
+    /// stands over the square; then lets go.
+    /// </summary>
+    public void Drag(PieceModel piece, BoardLoc to)
+    {
+        var look = VisibleLook(piece);
+        var camera = Engine.MainCamera!;
+        var pointer = AimAt(piece);
+        Host.PressPointer(pointer);
         Host.Step();
-        Host.DragPointer(ScreenOf(Square(to)), frames);
+        var target = View.FindBoardLoc(to);
+        for (var i = 0; i < 60; i++)
+        {
+            var now = look.Transform.Position;
+            var want = new Vector3(target.X, now.Y, target.Z + (look.GetComponent<Zarvento.Platform.Render.SpriteRenderer>() is null ? 0f : -0.2f));
+            if (Vector3.Distance(now, want) < 0.05f && i > 2)
+            {
+                break;
+            }
+            var from = camera.WorldToScreenPoint(now);
+            var goal = camera.WorldToScreenPoint(want);
+            var step = new Vector2(goal.X - from.X, goal.Y - from.Y);
+            if (step.Length() > 40f)
+            {
+                step = Vector2.Normalize(step) * 40f;
+            }
+            pointer += i == 0 ? step + Vector2.Normalize(step + new Vector2(0.01f, 0f)) * 6f : step;
+            Host.MovePointer(pointer);
+            Host.Step();
+        }
         Host.Step(3);
         Host.ReleasePointer();
         Host.Step();
@@ -184,7 +255,7 @@ internal sealed class BoardSceneHarness : BoardListener
             {
                 Host.Tap(AimAt(move.piece!));
                 Host.StepSeconds(0.1f);
-                Click(Square(move.targLoc!));
+                Host.Tap(AimAtSquare(move.targLoc!));
             }
             else
             {

@@ -6,18 +6,13 @@ namespace Zarvento.Game.Tests.Menus;
 [Collection(Start.GameCollection.Name)]
 public sealed class DifficultyTests
 {
-    /// <summary>A data folder after the tour, with the given difficulty flags and, when asked, all three catalog files present.</summary>
-    private static Action<string> Prepared(bool cached, int intermediate = 0, int expert = 0) => folder =>
+    /// <summary>A data folder after the tour, with the given difficulty flags.</summary>
+    private static Action<string> Prepared(int intermediate = 0, int expert = 0) => folder =>
     {
         var preferences = new PreferenceStore(new DataFolder(folder), new EngineLog());
         preferences.SetInt(PreferenceConstants.KEY_HELPER_ARROW, 1);
         preferences.SetInt(PreferenceConstants.KEY_INTERMEDIATE, intermediate);
         preferences.SetInt(PreferenceConstants.KEY_EXPERT, expert);
-        if (cached)
-        {
-            // Files that do not read count as missing, so the catalogs still come from the server.
-            foreach (var name in SaveWorld.CatalogFileNames) File.WriteAllText(Path.Combine(folder, name + ".json"), "not a catalog");
-        }
     };
 
     [Theory]
@@ -27,7 +22,7 @@ public sealed class DifficultyTests
     [InlineData(1, 1, ChallengeLevel.MEDIUM, "MEDIUM")]
     public async Task The_difficulty_comes_back_from_the_preferences(int intermediate, int expert, ChallengeLevel level, string word)
     {
-        await using var start = ShipMenuStart.Run(prepare: Prepared(cached: false, intermediate, expert));
+        await using var start = ShipMenuStart.Run(prepare: Prepared(intermediate, expert));
         var controller = start.Controller;
 
         Assert.Equal(level, start.Env.challev);
@@ -38,12 +33,10 @@ public sealed class DifficultyTests
     }
 
     [Fact]
-    public async Task A_difficulty_chosen_once_every_catalog_is_cached_is_kept_and_the_chooser_closes()
+    public async Task A_difficulty_chosen_while_the_cached_catalogs_load_is_kept_and_its_quadrants_follow_once_they_are_in()
     {
-        await using var start = ShipMenuStart.Run(prepare: Prepared(cached: true));
+        await using var start = ShipMenuStart.Run(prepare: Prepared(), dataFolder: ShipMenuStart.CachedDataFolder());
         var controller = start.Controller;
-        start.StepUntil(() => start.Env.catalog is { Count: > 0 }, "the easy catalog");
-        var easyQuadrants = start.Env.quadrantList;
 
         // The loading screen covers the ship while the catalogs are read, so the buttons are worked directly.
         controller.showDifficultyCanvas(true);
@@ -57,10 +50,15 @@ public sealed class DifficultyTests
         Assert.False(controller.Expert!.Interactable);
         Assert.True(controller.QuadrantExpert!.ActiveSelf);
         Assert.False(controller.QuadrantEasy!.ActiveSelf);
-        Assert.False(controller.DifficultyCanvas!.ActiveSelf);
-        // The hard catalog is still on its way: the screens keep a catalog and a quadrant list, never none.
-        Assert.NotNull(start.Env.catalog);
-        Assert.Same(easyQuadrants, start.Env.quadrantList);
+        Assert.False(controller.DifficultyCanvas.ActiveSelf);
+        // The hard catalog is not in yet: no quadrant list is built from a missing catalog.
+        Assert.True(start.Logged("The HARD catalog is not loaded yet; the quadrant map waits for it"));
+
+        start.StepUntil(() => start.Env.quadrantList is { Count: > 0 }, "the quadrants once every catalog is in", 60f);
+        var hard = start.Env.catalogMapDictionary[ChallengeLevel.HARD].catalog!;
+        Assert.Same(hard, start.Env.catalog);
+        Assert.All(start.Env.quadrantList!.SelectMany(quadrant => quadrant.Worlds), world => Assert.Contains(world, hard));
+        Assert.Null(start.Game.Engine.Find("LoadingCanvas"));
 
         // The button of the current difficulty writes nothing, but the chooser still closes.
         controller.showDifficultyCanvas(true);
@@ -73,7 +71,7 @@ public sealed class DifficultyTests
     [Fact]
     public async Task Before_every_catalog_is_cached_the_difficulty_does_not_change_and_the_chooser_stays_shut()
     {
-        await using var start = ShipMenuStart.Run(prepare: Prepared(cached: false));
+        await using var start = ShipMenuStart.Run(prepare: Prepared());
         var controller = start.Controller;
 
         start.Game.TapOn("Button:Difficulty");

@@ -25,7 +25,7 @@ public sealed class DownloadProgressTests
 
     public static TheoryData<int, int, int, float, string> Stages => new()
     {
-        { 0, 0, 0, 0f, "Loading levels: catalog 1 of 3, 0 of 0 star systems" },
+        { 0, 0, 0, 0f, "Loading levels: catalog 1 of 3" },
         { 0, 12, 3, 3 / 36f, "Loading levels: catalog 1 of 3, 3 of 12 star systems" },
         { 1, 12, 6, 1.5f / 3, "Loading levels: catalog 2 of 3, 6 of 12 star systems" },
         { 2, 10, 10, 1f, "Loading levels: catalog 3 of 3, 10 of 10 star systems" },

@@ -1,4 +1,3 @@
-using System.Reflection;
 using ZarventoClient;
 using ZarventoClient.Control;
 using ZarventoClient.Model;
@@ -18,8 +17,8 @@ internal static class MapFixture
     /// <summary>A fresh environment, as a new process would make it.</summary>
     public static ClientEnv FreshEnv()
     {
-        typeof(ClientEnv).GetMethod("ResetForTests", BindingFlags.NonPublic | BindingFlags.Static)!.Invoke(null, null);
-        PlanetUnlockManager.GetInstance().ResetUnlockingLevelId();
+        ProcessSingletons.ResetAll();
+        ClientEnv.ResetForTests();
         return ClientEnv.getEnv();
     }
 

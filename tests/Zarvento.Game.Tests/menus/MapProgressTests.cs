@@ -2,9 +2,11 @@ using ZarventoClient;
 using ZarventoClient.Model;
 using static Zarvento.Game.Tests.Menus.MapFixture;
 
+using Zarvento.Game.Tests.Start;
+
 namespace Zarvento.Game.Tests.Menus;
 
-[Collection(ProcessWideState.Name)]
+[Collection(GameCollection.Name)]
 public sealed class MapProgressTests
 {
     /// <summary>Best times of the levels of the previous quadrant's worlds; null for a level never played, an empty array for a world without levels.</summary>

@@ -3,9 +3,11 @@ using Zarvento.Platform.Animation;
 using Zarvento.Platform.Render;
 using Zarvento.Platform.Scenes;
 
+using Zarvento.Game.Tests.Start;
+
 namespace Zarvento.Game.Tests.Menus;
 
-[Collection(ProcessWideState.Name)]
+[Collection(GameCollection.Name)]
 public sealed class PlanetUnlockTests
 {
     [Theory]

@@ -68,6 +68,36 @@ internal sealed class ShipMenuStart : IAsyncDisposable
         }
     }
 
+    /// <summary>
+    /// A data folder in which a first start with the in-process server has cached all three catalogs and
+    /// their worlds; each call gets its own copy, so later starts read the cache as a player's second start does.
+    /// </summary>
+    public static string CachedDataFolder()
+    {
+        lock (CacheGate)
+        {
+            if (_cache is null)
+            {
+                var folder = Path.Combine(Path.GetTempPath(), "zarvento-ship", "cache-" + Guid.NewGuid().ToString("N"));
+                var first = Run(dataFolder: folder);
+                first.StepUntil(() => first.Controller.currentQuadrants is not null && first.Env.quadrantList is { Count: > 0 }
+                    && first.Env.catalogMapDictionary.Values.All(map => map.catalog is not null), "all three catalogs loaded", 60f);
+                first.DisposeAsync().AsTask().GetAwaiter().GetResult();
+                _cache = folder;
+            }
+            var copy = Path.Combine(Path.GetTempPath(), "zarvento-ship", Guid.NewGuid().ToString("N"));
+            Directory.CreateDirectory(copy);
+            foreach (var file in Directory.GetFiles(_cache))
+            {
+                File.Copy(file, Path.Combine(copy, Path.GetFileName(file)));
+            }
+            return copy;
+        }
+    }
+
+    private static readonly Lock CacheGate = new();
+    private static string? _cache;
+
     /// <summary>Steps frames of game time only (no wait for workers) until the condition holds.</summary>
     public void StepFramesUntil(Func<bool> condition, string what, int frames)
     {

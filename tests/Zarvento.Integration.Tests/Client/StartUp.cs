@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using IO.Swagger.Client;
 using ZarventoClient;
 using ZarventoClient.Model;
 using ZarventoClient.Player;
@@ -9,7 +10,8 @@ namespace Zarvento.Integration.Tests.Client;
 /// <summary>
 /// Stands in for the ship menu's first start and the cross-scene frame poll: loads the save file, logs
 /// in when the network was found, starts EASY, then takes at most one world a frame and starts each
-/// next missing catalog when the running one has finished. Each run is a fresh process.
+/// next catalog when the running one has finished. A failed login or a catalog that fails to start is
+/// logged and the start goes on, so whatever is cached still plays. Each run is a fresh process.
 /// </summary>
 public sealed class StartUp
 {
@@ -48,10 +50,16 @@ public sealed class StartUp
         env.deviceId = DeviceId;
         if (networkFound)
         {
-            env.pm.AnonymousLogin(DeviceId, DeviceInformation(), "anonymous");
+            try
+            {
+                env.pm.AnonymousLogin(DeviceId, DeviceInformation(), "anonymous");
+            }
+            catch (ApiException error)
+            {
+                run.Log.LogError("Login failed, going on without a token: " + error.Message);
+            }
         }
         env.isOnline = !data.AllCatalogsCached;
-        run.Start(data, ChallengeLevel.EASY);
         run.PollUntilAllCatalogsLoaded(data);
         return run;
     }
@@ -79,16 +87,30 @@ public sealed class StartUp
             .Select(line => int.Parse(System.IO.Path.GetFileNameWithoutExtension(line["saveWorld: ".Length..]), CultureInfo.InvariantCulture))
             .ToList();
 
-    private void Start(DataFolder data, ChallengeLevel difficulty)
+    /// <summary>Starts the next difficulty that has not been started; false when none is left.</summary>
+    private bool StartNext(DataFolder data)
     {
-        CatalogsStarted.Add(difficulty);
-        Env.GetCatalog(Env.pm.URL!, data, Env.catalogMapDictionary[difficulty], difficulty, false);
+        foreach (var difficulty in LoadOrder.Where(level => !CatalogsStarted.Contains(level)))
+        {
+            CatalogsStarted.Add(difficulty);
+            Env.isWorldLoadCompleted = false;
+            try
+            {
+                Env.GetCatalog(Env.pm.URL!, data, Env.catalogMapDictionary[difficulty], difficulty, false);
+                return true;
+            }
+            catch (Exception error) when (error is ApiException or InvalidDataException or InvalidOperationException)
+            {
+                Log.LogError("Catalog " + difficulty + " did not start: " + error.Message);
+            }
+        }
+        return false;
     }
 
     private void PollUntilAllCatalogsLoaded(DataFolder data)
     {
         var clock = Stopwatch.StartNew();
-        var allLoaded = false;
+        var allLoaded = !StartNext(data);
         while (!allLoaded)
         {
             if (clock.Elapsed > TimeSpan.FromSeconds(60))
@@ -102,14 +124,7 @@ public sealed class StartUp
                 {
                     return;
                 }
-                var next = LoadOrder.Where(level => Env.catalogMapDictionary[level].catalog is null).Select(level => (ChallengeLevel?)level).FirstOrDefault();
-                if (next is null)
-                {
-                    allLoaded = true;
-                    return;
-                }
-                Env.isWorldLoadCompleted = false;
-                Start(data, next.Value);
+                allLoaded = !StartNext(data);
             });
             var handed = HandedOver().Skip(before.Count).ToList();
             Assert.True(handed.Count <= 1, "More than one world in one frame");

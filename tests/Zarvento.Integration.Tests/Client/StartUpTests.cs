@@ -97,7 +97,8 @@ public sealed class StartUpTests : IDisposable
         Assert.Equal([damaged], run.WorldsSaved());
         Assert.True(run.World(ChallengeLevel.EASY, damaged).LevelCount > 0);
         Assert.NotNull(MessageJson.Read<InlineResponse200World>(File.ReadAllText(data.WorldFile(damaged))));
-        Assert.Contains(run.Log.Errors, line => line.StartsWith("Cache file " + data.WorldFile(damaged) + " cannot be read", StringComparison.Ordinal));
+        Assert.Contains(run.Log.Errors, line => line.StartsWith("Cache file " + data.WorldFile(damaged) + " is damaged", StringComparison.Ordinal));
+        Assert.Equal("{\"metadata\":{\"id\":", File.ReadAllText(Assert.Single(Directory.GetFiles(data.Path, damaged + ".json.damaged-*"))));
     }
 
     [Fact]
@@ -116,7 +117,7 @@ public sealed class StartUpTests : IDisposable
     }
 
     [Fact]
-    public async Task A_world_that_fails_leaves_the_others_loaded_and_its_catalog_file_unwritten_so_the_next_start_tries_again()
+    public async Task A_world_that_fails_leaves_the_others_loaded_uncached_and_its_catalog_file_unwritten_so_the_next_start_tries_again()
     {
         var failing = WorldIdsOf(2).ElementAt(5);
         using var content = ContentWithUnplayableWorld(failing);
@@ -135,7 +136,8 @@ public sealed class StartUpTests : IDisposable
         var next = StartUp.Run(data, server.BaseUrl, networkFound: true);
 
         Assert.Contains("/catalog?query=2", server.To("catalog").Skip(3).Select(request => request.PathAndQuery));
-        Assert.Contains(failing, next.WorldsSaved());
+        Assert.Equal(2, server.To("world").Count(request => request.PathAndQuery == "/world?id=" + failing));
+        Assert.False(File.Exists(data.WorldFile(failing)), "a world that does not convert is not cached");
     }
 
     [Fact]

@@ -117,7 +117,67 @@ public sealed class FaultSwitchTests
     }
 
     [Theory]
+    [InlineData("worlds", "catalog?query=2", "$.worlds")]
+    [InlineData("levels", "world?id=201", "$.levels")]
+    [InlineData("problems", "world?id=201", "$.levels[0].problems")]
+    [InlineData("solutions", "world?id=201", "$.levels[0].problems[0].solutions")]
+    [InlineData("pieces", "analysis", "$.pieces")]
+    public async Task NullEntriesSwitchAppendsANullToItsListOnly(string list, string path, string where)
+    {
+        await using var server = await StartWith("--fault-null-entries", list);
+        var token = await server.LoginAsync();
+
+        using var answer = JsonDocument.Parse(await (await server.SendAsync(HttpMethod.Get, path, token)).Content.ReadAsStringAsync());
+
+        var nulls = AllLists(answer.RootElement, "$").Where(found => found.Items.Any(item => item.ValueKind == JsonValueKind.Null)).ToList();
+        var (at, items) = Assert.Single(nulls);
+        Assert.Equal(where, at);
+        Assert.Equal(JsonValueKind.Null, items[^1].ValueKind);
+    }
+
+    [Fact]
+    public async Task WorldIdSwitchAnswersTheAskedWorldUnderAnotherId()
+    {
+        await using var server = await StartWith("--fault-world-id", "201=7777");
+        var token = await server.LoginAsync();
+
+        using var asked = JsonDocument.Parse(await (await server.SendAsync(HttpMethod.Get, "world?id=201", token)).Content.ReadAsStringAsync());
+        using var other = JsonDocument.Parse(await (await server.SendAsync(HttpMethod.Get, "world?id=202", token)).Content.ReadAsStringAsync());
+
+        Assert.Equal(7777, asked.RootElement.GetProperty("metadata").GetProperty("id").GetInt32());
+        Assert.Equal(FixtureContent.FirstBoard, (await Boards(server, token, 201))[0]);
+        Assert.Equal(202, other.RootElement.GetProperty("metadata").GetProperty("id").GetInt32());
+    }
+
+    [Theory]
+    [InlineData("[\"/catalog\"]", "catalog?query=2", "world?id=201")]
+    [InlineData("[\"*\"]", "world?id=201", "admin/faults")]
+    public async Task ResetSwitchDropsTheConnectionOfItsRoutesWithoutAnAnswer(string routes, string reset, string answered)
+    {
+        await using var server = await ServerUnderTest.StartAsync();
+        var token = await server.LoginAsync();
+        var put = await server.Client.PutAsync("admin/faults", new StringContent("{\"reset\":" + routes + "}", Encoding.UTF8, "application/json"));
+        Assert.Equal(HttpStatusCode.OK, put.StatusCode);
+
+        var error = await Assert.ThrowsAsync<HttpRequestException>(() => server.SendAsync(HttpMethod.Get, reset, token));
+        Assert.Contains("reset", error.ToString(), StringComparison.OrdinalIgnoreCase);
+        Assert.Equal(HttpStatusCode.OK, (await server.SendAsync(HttpMethod.Get, answered, token)).StatusCode);
+    }
+
+    [Fact]
+    public void ResetSwitchOnTheCommandLineNamesItsRoutes()
+    {
+        var faults = ContentServerOptions.Parse(["--fault-reset", "catalog,/world"]).Faults;
+
+        Assert.True(faults.ResetsConnectionOf("/catalog") && faults.ResetsConnectionOf("/world"));
+        Assert.False(faults.ResetsConnectionOf("/login"));
+    }
+
+    [Theory]
     [InlineData("--fault-status", "/world")]
+    [InlineData("--fault-null-entries", "boards")]
+    [InlineData("--fault-world-id", "201")]
+    [InlineData("--fault-world-id", "201=x")]
     [InlineData("--fault-status", "/world=five")]
     [InlineData("--fault-status", "/world=99")]
     [InlineData("--fault-status", "/world=600")]
@@ -164,6 +224,33 @@ public sealed class FaultSwitchTests
         string[] args = value.Length == 0 ? [name] : [name, value];
         var faults = ContentServerOptions.Parse(args).Faults;
         return ServerUnderTest.StartAsync(options => options with { Faults = faults });
+    }
+
+    /// <summary>Every list in a JSON answer with the path that leads to it.</summary>
+    private static IEnumerable<(string At, List<JsonElement> Items)> AllLists(JsonElement element, string at)
+    {
+        if (element.ValueKind == JsonValueKind.Array)
+        {
+            var items = element.EnumerateArray().ToList();
+            yield return (at, items);
+            for (var i = 0; i < items.Count; i++)
+            {
+                foreach (var nested in AllLists(items[i], $"{at}[{i}]"))
+                {
+                    yield return nested;
+                }
+            }
+        }
+        else if (element.ValueKind == JsonValueKind.Object)
+        {
+            foreach (var member in element.EnumerateObject())
+            {
+                foreach (var nested in AllLists(member.Value, $"{at}.{member.Name}"))
+                {
+                    yield return nested;
+                }
+            }
+        }
     }
 
     private static async Task<List<string>> Boards(ServerUnderTest server, string token, int worldId)

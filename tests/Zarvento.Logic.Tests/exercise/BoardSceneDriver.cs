@@ -71,10 +71,19 @@ public sealed class BoardSceneDriver : BoardListener
     public void Tick()
     {
         Now += Step;
-        foreach (var due in pending.Where(entry => entry.due <= Now).ToList())
+        // What was due when the tick began runs in the order it was asked for; what it asks for waits a tick.
+        var asked = pending.Count;
+        for (var i = 0; i < asked;)
         {
-            pending.Remove(due);
-            due.act();
+            var (due, act) = pending[i];
+            if (due > Now)
+            {
+                i++;
+                continue;
+            }
+            pending.RemoveAt(i);
+            asked--;
+            act();
         }
 
         if (env.state == game_state_t.PLAYING)

@@ -123,7 +123,7 @@ public class ExerciseBaseTests
 
     [Theory]
     [MemberData(nameof(UnplayableBoards))]
-    public void A_board_whose_answer_names_an_empty_square_is_skipped_with_an_error_line(string mode, BoardSetup broken)
+    public void A_board_whose_answer_names_an_empty_square_is_skipped_with_an_error_line_and_never_blocks_its_level(string mode, BoardSetup broken)
     {
         var env = NewEnv();
         var log = new RecordingLogger();
@@ -134,6 +134,10 @@ public class ExerciseBaseTests
         Assert.Contains(log.Errors, line => line.StartsWith("Board cannot be played, an answer names an empty square: "));
         Assert.Single(driver.Handled.OfType<MarkSolutionEvent>());
         Assert.Equal(game_event_t.COMPLETE_LEVEL, driver.Handled[^1].eventType);
+        var level = (BaseLevel)env.currentLevel!;
+        Assert.True(level.levRecord.Complete, "the board set aside kept the level from completing");
+        Assert.Single(level);
+        Assert.True(level.Stars(env) > 0);
     }
 
     [Fact]

@@ -15,6 +15,8 @@ public class FenParserTests
     [InlineData("4k3/8/8/8/8/8/8/4K3 w - - 0 ", Colors.White, "e8 e1")]
     [InlineData("r1bqkbnr/pppp1ppp/2n5/4p3/4P3/5N2/PPPP1PPP/RNBQKB1R w KQkq - 2 3", Colors.White,
         "a8 c8 d8 e8 f8 g8 h8 a7 b7 c7 d7 f7 g7 h7 c6 e5 e4 f3 a2 b2 c2 d2 f2 g2 h2 a1 b1 c1 d1 e1 f1 h1")]
+    [InlineData("nnnnnnnn/pppppppp/bbbbbbbb/qqqqqqqq/QQQQQQQQ/BBBBBBBB/PPPPPPPP/NNNNNNNN w - - 0 1", Colors.White,
+        "a8 b8 c8 d8 e8 f8 g8 h8 a7 b7 c7 d7 e7 f7 g7 h7 a6 b6 c6 d6 e6 f6 g6 h6 a5 b5 c5 d5 e5 f5 g5 h5 a4 b4 c4 d4 e4 f4 g4 h4 a3 b3 c3 d3 e3 f3 g3 h3 a2 b2 c2 d2 e2 f2 g2 h2 a1 b1 c1 d1 e1 f1 g1 h1")]
     public void Reads_board_and_side_to_move(string fen, Colors toMove, string squares)
     {
         Assert.Equal(0, FenParser.Parse(fen, out var problem, TextWriter.Null));

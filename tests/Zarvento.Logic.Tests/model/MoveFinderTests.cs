@@ -54,6 +54,28 @@ public class MoveFinderTests
     }
 
     [Fact]
+    public void Takes_and_threats_belong_to_the_last_query_that_walked_and_sets_handed_out_stay_as_they_were()
+    {
+        var finder = new MoveFinder(Layout("8/8/8/8/8/3p1p2/8/8"));
+        var pawn = finder.find(ChessTypes.PAWN, Colors.White, Sq("e2"));
+        var pawnTakes = finder.Takes;
+
+        var rook = finder.find(ChessTypes.ROOK, Colors.White, Sq("a1"));
+        var afterRook = (Names(finder.Takes), Names(finder.Threatens));
+        var knightPath = finder.findPath(ChessTypes.KNIGHT, Colors.White, Sq("b1"), Sq("c3"));
+        var afterKnightPath = (Names(finder.Takes), Names(finder.Threatens));
+        var pawnPath = finder.findPath(ChessTypes.PAWN, Colors.White, Sq("e2"), Sq("d3"));
+
+        Assert.Equal(("e3 f3 d3", "f3 d3"), (Names(pawn), Names(pawnTakes)));
+        Assert.Equal(14, rook.Count);
+        Assert.Equal(("", Names(rook)), afterRook);
+        Assert.Equal(afterRook, afterKnightPath);
+        Assert.Equal(("c3", "d3"), (Names(knightPath), Names(pawnPath)));
+        Assert.Equal(("f3 d3", ""), (Names(finder.Takes), Names(finder.Threatens)));
+        Assert.Same(finder.Takes, finder.Takes);
+    }
+
+    [Fact]
     public void A_board_is_looked_at_as_its_problem_was_loaded()
     {
         var board = new BoardStatus();

@@ -42,7 +42,10 @@ public sealed class DrawListTests
         {
             Mesh("far", 20, new Material("opaque far"));
             Mesh("near", 5, new Material("opaque near"));
-            Mesh("late", 2, new Material("opaque late queue") { RenderQueue = 2450 });
+            // Any queue above 2000 is on the transparent pass, before the default transparent queue.
+            Mesh("late", 2, new Material("late queue") { RenderQueue = 2450 });
+            // A blended surface held in the opaque queue (a fading planet) is drawn with the opaque ones.
+            Mesh("fading", 10, new Material("fading in opaque queue") { BlendMode = BlendMode.Transparent, RenderQueue = 2000 });
             Mesh("glass near", 3, new Material("glass near") { BlendMode = BlendMode.Transparent });
             Mesh("glass far", 30, new Material("glass far") { BlendMode = BlendMode.Transparent });
             // Drawn over the rest of the pass however near it is.
@@ -56,8 +59,8 @@ public sealed class DrawListTests
         });
         var list = new DrawList();
         list.Build(camera, registry.Renderers);
-        Assert.Equal(["opaque near", "opaque far", "opaque late queue"], Names(list.Opaque));
-        Assert.Equal(["glass far", "glass near", "sprite on top", "overlay"], Names(list.Transparent));
+        Assert.Equal(["opaque near", "fading in opaque queue", "opaque far"], Names(list.Opaque));
+        Assert.Equal(["late queue", "glass far", "glass near", "sprite on top", "overlay"], Names(list.Transparent));
     }
 
     [Fact]

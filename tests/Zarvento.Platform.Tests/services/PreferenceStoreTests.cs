@@ -71,6 +71,12 @@ public sealed class PreferenceStoreTests : IDisposable
     [InlineData("{\"a\": {\"int\": \"seven\"}}")]
     [InlineData("{\"a\": 5}")]
     [InlineData("")]
+    [InlineData("{\"musicVolume\": {\"float\": null}}")]
+    [InlineData("{\"a\": {\"int\": null}}")]
+    [InlineData("{\"a\": {\"string\": null}}")]
+    [InlineData("{\"a\": null}")]
+    [InlineData("{\"a\": {\"int\": 1}, \"a\": {\"int\": 2}}")]
+    [InlineData("{\"a\": {\"int\": 1, \"int\": 2}}")]
     public void A_damaged_file_is_kept_aside_and_the_defaults_are_used(string damaged)
     {
         var path = Path.Combine(_folder.Path, PreferenceStore.FileName);

@@ -122,17 +122,19 @@ public sealed class PointerRoutingTests
         Assert.False(button.IsHovered);
     }
 
-    [Fact]
-    public void A_2D_click_area_comes_before_a_3D_collider_behind_it()
+    [Theory]
+    [InlineData(-5f, "star system")]
+    [InlineData(5f, "piece")]
+    public void A_tap_goes_to_the_nearest_of_a_click_area_and_a_collider(float starDepth, string reached)
     {
         NewBoardPieceBehindTheInterface();
         var star = new GameObject("star system");
-        star.Transform.Position = new Vector3(0, 0, 5);
+        star.Transform.Position = new Vector3(0, 0, starDepth);
         star.AddComponent<CircleClickArea>().Radius = 1f;
         star.AddComponent<PressLog>().Into = _events;
 
         _host.Tap(new Vector2(640, 360));
-        Assert.Equal(["down star system"], _events);
+        Assert.Equal(["down " + reached], _events);
     }
 
     public static TheoryData<string, Vector2, bool> ClickAreaCases => new()

@@ -73,6 +73,11 @@ public sealed class ContentStore
         var entries = catalog.Worlds?.Select(entry => entry.Id is { } worldId && faults.ChangesTimestampOf(worldId)
             ? entry with { Timestamp = entry.Timestamp + ChangedTimestampSuffix }
             : entry).ToList();
+        if (entries is not null && faults.PutsNullInto("worlds"))
+        {
+            entries.Add(null!);
+        }
+
         return Serialize(catalog with { Worlds = entries });
     }
 
@@ -83,7 +88,7 @@ public sealed class ContentStore
             return null;
         }
 
-        if (!faults.ChangesTimestampOf(id) && !faults.BreaksFenOf(id))
+        if (!faults.ChangesContent)
         {
             return worldBytes[id];
         }
@@ -99,7 +104,40 @@ public sealed class ContentStore
             changed = changed with { Levels = BreakFirstBoard(changed.Levels) };
         }
 
-        return Serialize(changed);
+        if (faults.AnsweredIdOf(id) != id && changed.Metadata is { } asked)
+        {
+            changed = changed with { Metadata = asked with { Id = faults.AnsweredIdOf(id) } };
+        }
+
+        return Serialize(WithNullEntries(changed, faults));
+    }
+
+    /// <summary>The null entries the switches ask for, each appended to the end of its list.</summary>
+    private static WorldMessage WithNullEntries(WorldMessage world, FaultSettings faults)
+    {
+        var levels = world.Levels;
+        if (levels is [var first, .. var rest])
+        {
+            var problems = first.Problems;
+            if (problems is [var board, .. var boards] && faults.PutsNullInto("solutions") && board.Solutions is { } solutions)
+            {
+                problems = [board with { Solutions = [.. solutions, null!] }, .. boards];
+            }
+
+            if (problems is not null && faults.PutsNullInto("problems"))
+            {
+                problems = [.. problems, null!];
+            }
+
+            levels = [first with { Problems = problems }, .. rest];
+        }
+
+        if (levels is not null && faults.PutsNullInto("levels"))
+        {
+            levels = [.. levels, null!];
+        }
+
+        return world with { Levels = levels };
     }
 
     private static List<LevelMessage>? BreakFirstBoard(List<LevelMessage>? levels)

@@ -28,6 +28,23 @@ public static class FaultArguments
             case "--fault-bad-fen":
                 settings = settings with { BadFenWorlds = [.. settings.BadFenWorlds, .. WorldIds(name, value)] };
                 return true;
+            case "--fault-null-entries":
+                settings = settings with { NullEntries = [.. settings.NullEntries, .. Items(value)] };
+                return settings.Problem() is { } nullProblem ? throw new ArgumentException($"{name}: {nullProblem}") : true;
+            case "--fault-world-id":
+                settings = settings with { AnsweredWorldIds = MergeIds(settings.AnsweredWorldIds, WorldIdPairs(name, value)) };
+                return true;
+            case "--fault-reset-accept":
+                settings = settings with
+                {
+                    ResetAccepted = int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var count)
+                        ? count
+                        : throw new ArgumentException($"{name} expects a number of connections, got '{value}'"),
+                };
+                return true;
+            case "--fault-reset":
+                settings = settings with { Reset = [.. settings.Reset, .. Items(value).Select(Route)] };
+                return true;
             default:
                 return false;
         }
@@ -60,6 +77,33 @@ public static class FaultArguments
         Items(value).Select(item => int.TryParse(item, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var id)
             ? id
             : throw new ArgumentException($"{name} expects world ids or 'all', got '{item}'"));
+
+    private static IEnumerable<KeyValuePair<int, int>> WorldIdPairs(string name, string value)
+    {
+        foreach (var item in Items(value))
+        {
+            var parts = item.Split('=', 2, StringSplitOptions.TrimEntries);
+            if (parts.Length != 2
+                || !int.TryParse(parts[0], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var asked)
+                || !int.TryParse(parts[1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var answered))
+            {
+                throw new ArgumentException($"{name} expects asked=answered world ids, got '{item}'");
+            }
+
+            yield return new(asked, answered);
+        }
+    }
+
+    private static Dictionary<int, int> MergeIds(IReadOnlyDictionary<int, int> old, IEnumerable<KeyValuePair<int, int>> added)
+    {
+        var merged = new Dictionary<int, int>(old);
+        foreach (var (key, id) in added)
+        {
+            merged[key] = id;
+        }
+
+        return merged;
+    }
 
     private static Dictionary<string, int> Merge(IReadOnlyDictionary<string, int> old, IEnumerable<KeyValuePair<string, int>> added)
     {

@@ -1,8 +1,10 @@
+using System.Net.Sockets;
 using System.Text;
+using Microsoft.AspNetCore.Connections.Features;
 
 namespace Zarvento.ContentServer.Faults;
 
-/// <summary>Plays the route's faults around its handler: first the delay, then a forced status, then a broken body.</summary>
+/// <summary>Plays the route's faults around its handler: first the delay, then a reset, then a forced status, then a broken body.</summary>
 public sealed class FaultFilter(string route, FaultSwitch faults) : IEndpointFilter
 {
     /// <summary>What a broken answer carries: valid UTF-8, plainly not JSON.</summary>
@@ -15,6 +17,12 @@ public sealed class FaultFilter(string route, FaultSwitch faults) : IEndpointFil
         if (delay > 0)
         {
             await Task.Delay(delay, context.HttpContext.RequestAborted);
+        }
+
+        if (settings.ResetsConnectionOf(route))
+        {
+            Reset(context.HttpContext);
+            return Results.Empty;
         }
 
         if (settings.StatusFor(route) is { } status)
@@ -30,6 +38,18 @@ public sealed class FaultFilter(string route, FaultSwitch faults) : IEndpointFil
         }
 
         return result;
+    }
+
+    /// <summary>Drops the connection with a reset, as a crashed server or a middlebox does: no answer, not even a closing handshake.</summary>
+    private static void Reset(HttpContext context)
+    {
+        if (context.Features.Get<IConnectionSocketFeature>()?.Socket is { } socket)
+        {
+            socket.LingerState = new LingerOption(true, 0);
+            socket.Close();
+        }
+
+        context.Abort();
     }
 
     private static bool IsRefusal(object? result) => result is IStatusCodeHttpResult { StatusCode: >= 400 };

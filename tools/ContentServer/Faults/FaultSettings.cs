@@ -26,6 +26,24 @@ public sealed record FaultSettings
     /// <summary>Worlds whose first board is sent with a FEN that cannot be read.</summary>
     public IReadOnlyCollection<int> BadFenWorlds { get; init; } = [];
 
+    /// <summary>
+    /// Lists that get a null entry appended: "worlds" of every catalog, "levels" of every world, "problems"
+    /// of every world's first level, "solutions" of that level's first board, "pieces" of the analysis.
+    /// </summary>
+    public IReadOnlyCollection<string> NullEntries { get; init; } = [];
+
+    /// <summary>Worlds answered under another id in their header: asked for the key, the world says it is the value.</summary>
+    public IReadOnlyDictionary<int, int> AnsweredWorldIds { get; init; } = new Dictionary<int, int>();
+
+    /// <summary>Routes whose connection is reset instead of answered ("*" for every route but the switches').</summary>
+    public IReadOnlyCollection<string> Reset { get; init; } = [];
+
+    /// <summary>How many of the next connections are reset the moment they are accepted, before any request is read.</summary>
+    public int ResetAccepted { get; init; }
+
+    /// <summary>The lists that <see cref="NullEntries"/> may name.</summary>
+    public static readonly string[] NullableLists = ["worlds", "levels", "problems", "solutions", "pieces"];
+
     /// <summary>The same switches with every member that JSON gave as null read as empty.</summary>
     public FaultSettings Completed() => this with
     {
@@ -34,6 +52,9 @@ public sealed record FaultSettings
         DelayMs = DelayMs ?? new Dictionary<string, int>(),
         ChangedTimestampWorlds = ChangedTimestampWorlds ?? [],
         BadFenWorlds = BadFenWorlds ?? [],
+        NullEntries = NullEntries ?? [],
+        AnsweredWorldIds = AnsweredWorldIds ?? new Dictionary<int, int>(),
+        Reset = Reset ?? [],
     };
 
     /// <summary>What makes these switches unplayable, such as a status no answer can carry; none when all are sound.</summary>
@@ -55,6 +76,19 @@ public sealed record FaultSettings
             }
         }
 
+        if (ResetAccepted < 0)
+        {
+            return $"The number of connections to reset must not be negative, got {ResetAccepted}";
+        }
+
+        foreach (var list in NullEntries)
+        {
+            if (!NullableLists.Contains(list))
+            {
+                return $"Null entries go into one of {string.Join(", ", NullableLists)}, got '{list}'";
+            }
+        }
+
         return null;
     }
 
@@ -69,5 +103,13 @@ public sealed record FaultSettings
 
     public bool BreaksFenOf(int worldId) => BadFenWorlds.Contains(worldId);
 
-    public bool ChangesContent => ChangedTimestampAll || ChangedTimestampWorlds.Count > 0 || BadFenWorlds.Count > 0;
+    public bool PutsNullInto(string list) => NullEntries.Contains(list);
+
+    /// <summary>The id world <paramref name="worldId"/> gives itself in its header.</summary>
+    public int AnsweredIdOf(int worldId) => AnsweredWorldIds.TryGetValue(worldId, out var other) ? other : worldId;
+
+    public bool ResetsConnectionOf(string route) => Reset.Contains(route) || Reset.Contains("*");
+
+    public bool ChangesContent =>
+        ChangedTimestampAll || ChangedTimestampWorlds.Count > 0 || BadFenWorlds.Count > 0 || NullEntries.Count > 0 || AnsweredWorldIds.Count > 0;
 }

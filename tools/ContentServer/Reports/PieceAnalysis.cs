@@ -33,6 +33,10 @@ public static class PieceAnalysis
         return new AnalysisAnswer(pieces, $"{boards} boards counted");
     }
 
+    /// <summary>The answer as the fault switches want it: with a null piece entry when they ask for one.</summary>
+    public static AnalysisAnswer WithFaults(AnalysisAnswer answer, Faults.FaultSettings faults) =>
+        faults.PutsNullInto("pieces") ? answer with { Pieces = [.. answer.Pieces, null!] } : answer;
+
     /// <summary>The type of the piece on the first played square, read from the board's FEN; none for a board without one.</summary>
     public static string? PlayedPiece(SolvedBoard board)
     {

@@ -61,7 +61,7 @@ public static class ReportRoutes
 
         routes.MapGet(RouteNames.Analysis, (HttpRequest request) =>
             state.Authorize(request) is { } grant
-                ? Answers.Json(PieceAnalysis.For(state.Reports.Snapshot(), grant.PlayerId))
+                ? Answers.Json(PieceAnalysis.WithFaults(PieceAnalysis.For(state.Reports.Snapshot(), grant.PlayerId), state.Faults.Current))
                 : Answers.Unauthorized())
             .AddEndpointFilter(new FaultFilter(RouteNames.Analysis, state.Faults));
     }

@@ -73,8 +73,13 @@ public abstract partial class GamePlay : IStaticGamePlay
         if (!IsPlayable())
         {
             // Broken content: an answer without its piece, or nothing to show first. The board is
-            // closed at once so the level goes on instead of stopping on a missing piece.
+            // closed at once so the level goes on instead of stopping on a missing piece, and set aside
+            // so the level can still complete without it.
             env.logger.LogError($"Board cannot be played, an answer names an empty square: {prob}");
+            if (prob is not null && env.currentLevel is BaseLevel level)
+            {
+                level.SetAside(prob);
+            }
             buildProg.Add(new BaseEvent(game_event_t.COMPLETE_BOARD, true), 0.1f);
             return;
         }

@@ -4,13 +4,18 @@ using ZarventoClient.Player;
 
 namespace ZarventoClient.Model;
 
-/// <summary>A planet: its boards in order, its lock, hint mode, the current play and the best plays.</summary>
+/// <summary>
+/// A planet: its boards in order, its lock, hint mode, the current play and the best plays. A board the
+/// game found it cannot play is set aside: it no longer counts among the level's boards, so it never
+/// keeps the level from completing.
+/// </summary>
 public class BaseLevel : InvLevel, ICollection<Problem>
 {
     public const string AllStats = "all";
     public const string PlayerStats = "player";
 
     private readonly List<Problem> problems = new List<Problem>();
+    private readonly HashSet<Problem> setAside = new HashSet<Problem>(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<string, LevelStats> stats;
     private readonly string? probType;
 
@@ -60,21 +65,52 @@ public class BaseLevel : InvLevel, ICollection<Problem>
 
     public virtual bool isCompleted => levRecord.Complete;
 
-    public int Count => problems.Count;
+    public int Count => problems.Count - setAside.Count;
 
     public bool IsReadOnly => false;
 
     public void Add(Problem item) => problems.Add(item);
 
-    public void Clear() => problems.Clear();
+    public void Clear()
+    {
+        problems.Clear();
+        setAside.Clear();
+    }
 
-    public bool Contains(Problem item) => problems.Contains(item);
+    public bool Contains(Problem item) => problems.Contains(item) && !setAside.Contains(item);
 
-    public void CopyTo(Problem[] array, int arrayIndex) => problems.CopyTo(array, arrayIndex);
+    public void CopyTo(Problem[] array, int arrayIndex) => Playable().ToList().CopyTo(array, arrayIndex);
 
-    public bool Remove(Problem item) => problems.Remove(item);
+    public bool Remove(Problem item)
+    {
+        setAside.Remove(item);
+        return problems.Remove(item);
+    }
 
-    public IEnumerator<Problem> GetEnumerator() => problems.GetEnumerator();
+    /// <summary>
+    /// Takes a board of this level out of its count for good, because the game cannot play it. A run
+    /// over the boards already under way goes on past it unharmed.
+    /// </summary>
+    public void SetAside(Problem board)
+    {
+        if (problems.Contains(board))
+        {
+            setAside.Add(board);
+        }
+    }
+
+    public IEnumerator<Problem> GetEnumerator() => Playable().GetEnumerator();
+
+    private IEnumerable<Problem> Playable()
+    {
+        foreach (var problem in problems)
+        {
+            if (!setAside.Contains(problem))
+            {
+                yield return problem;
+            }
+        }
+    }
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 
@@ -88,13 +124,13 @@ public class BaseLevel : InvLevel, ICollection<Problem>
     /// <summary>Closes a play: a play with every board solved completes the level, may unlock it and updates both statistics.</summary>
     public void LevelComplete(ClientEnv env)
     {
-        env.logger.Log($"Level Complete:  solved={levRecord.Solved}, pc={problems.Count}");
-        if (levRecord.Solved != problems.Count)
+        env.logger.Log($"Level Complete:  solved={levRecord.Solved}, pc={Count}");
+        if (levRecord.Solved != Count)
         {
             return;
         }
         levRecord.Complete = true;
-        var stars = env.StarsForScore(Score(env, levRecord), problems.Count, probType, hintMode);
+        var stars = env.StarsForScore(Score(env, levRecord), Count, probType, hintMode);
         if (stars > 0 && isLocked)
         {
             isLocked = false;
@@ -115,9 +151,9 @@ public class BaseLevel : InvLevel, ICollection<Problem>
 
     public int Stars(ClientEnv env) => Stars(env, Score(env));
 
-    public int Stars(ClientEnv env, float score) => env.StarsForScore(score, problems.Count, probType, hintMode);
+    public int Stars(ClientEnv env, float score) => env.StarsForScore(score, Count, probType, hintMode);
 
-    public float MinScoreForOneStar(ClientEnv env) => env.MinScoreForOneStar(problems.Count, probType, hintMode);
+    public float MinScoreForOneStar(ClientEnv env) => env.MinScoreForOneStar(Count, probType, hintMode);
 
     public override string ToString() =>
         $"Level {id}, {probType}, locked: {isLocked}, light: {hintMode}, {GetType().FullName}";

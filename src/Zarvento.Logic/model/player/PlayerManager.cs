@@ -32,6 +32,9 @@ public class PlayerManager
     /// <summary>Set by the first load of the save file in this process; loading appends, so it happens once.</summary>
     internal bool savedHistoryLoaded;
 
+    /// <summary>Set when a save file was there but could not be read nor kept aside: it is never written over.</summary>
+    internal bool saveFileKeptUnwritten;
+
     public string? URL
     {
         get => url;

@@ -1,4 +1,5 @@
 using System.Net.Http.Headers;
+using System.Net.Sockets;
 using System.Text;
 
 namespace IO.Swagger.Client;
@@ -102,7 +103,7 @@ public sealed class HttpTransport
         {
             return ServerAnswer.NoAnswer($"The request timed out after {timeoutMilliseconds} ms.");
         }
-        catch (Exception error) when (error is HttpRequestException or IOException or OperationCanceledException or NotSupportedException)
+        catch (Exception error) when (error is HttpRequestException or IOException or SocketException or OperationCanceledException or NotSupportedException)
         {
             return ServerAnswer.NoAnswer(error.Message);
         }

@@ -37,6 +37,8 @@ public static class MessageJson
             IndentSize = 2,
             NewLine = "\n",
             TypeInfoResolver = new DefaultJsonTypeInfoResolver(),
+            // A member written twice is no message of the server's: it is read as damage, not by guessing which counts.
+            AllowDuplicateProperties = false,
         };
         foreach (JsonConverter converter in DecimalPointConverters.All)
         {

@@ -8,8 +8,9 @@ namespace ZarventoClient.Model;
 /// <summary>
 /// Turns the server's content messages into the content model: a world, its levels and their boards
 /// with the expected answers. One converter serves every world load, on the download worker only.
-/// A board the server sends damaged (FEN that does not read, a play off the board, a hash that is no
-/// 64-bit number) is left out with a log line; the rest of its level still loads.
+/// A board the server sends damaged (null, FEN that does not read, no solutions, a play off the board,
+/// an answer on an empty square, a hash that is no 64-bit number) is left out with a log line; the rest
+/// of its level still loads.
 /// </summary>
 public class SwaggerProblem
 {
@@ -94,9 +95,13 @@ public class SwaggerProblem
     }
 
     /// <summary>A board with its expected answers, or nothing when the server sent it damaged.</summary>
-    public Problem? CreateFrom(string playMode, InlineResponse200WorldProblems webPr)
+    public Problem? CreateFrom(string playMode, InlineResponse200WorldProblems? webPr)
     {
-        var solutions = webPr.Solutions ?? throw new InvalidDataException("A problem of " + playMode + " has no solutions");
+        if (webPr is null)
+        {
+            env.logger.LogError("Left out a problem of " + playMode + " that the server sent as null");
+            return null;
+        }
         int error;
         Problem? problem;
         try
@@ -118,6 +123,12 @@ public class SwaggerProblem
             env.logger.LogError("Left out a problem whose zhash is not a 64-bit number: " + webPr);
             return null;
         }
+        var solutions = webPr.Solutions;
+        if (solutions is null || solutions.Contains(null!))
+        {
+            env.logger.LogError("Left out a problem without solutions: " + webPr);
+            return null;
+        }
         problem.zhash = webPr.Zhash;
         problem.Solutions = solutions;
         try
@@ -136,7 +147,39 @@ public class SwaggerProblem
             env.logger.LogError("Left out a problem with an unreadable play (" + badPlay.Message + "): " + webPr);
             return null;
         }
+        if (IsPlayedMode(playMode) && !IsPlayable(problem))
+        {
+            env.logger.LogError("Left out a problem the game cannot play, an answer names an empty square or there is none: " + webPr);
+            return null;
+        }
         return problem;
+    }
+
+    private static bool IsPlayedMode(string playMode) => Array.IndexOf(TouchModes, playMode) >= 0 || Array.IndexOf(MoveModes, playMode) >= 0;
+
+    /// <summary>
+    /// What the exercise needs to show the board: at least one answer, and a piece on the square each answer
+    /// is about (a touch's square and the square its context names first; a move's starting square).
+    /// </summary>
+    private static bool IsPlayable(Problem problem) =>
+        problem.Actions.Count > 0 && problem.Actions.TrueForAll(action => action switch
+        {
+            ProtoTouchAction touch => problem.Layout.ContainsKey(touch.target) && ContextSquareHoldsAPiece(problem, touch.Context),
+            ProtoMoveAction move => problem.Layout.ContainsKey(move.playFrom),
+            _ => false,
+        });
+
+    private static bool ContextSquareHoldsAPiece(Problem problem, string context)
+    {
+        try
+        {
+            FenParser.interpretTouch(context, out var square);
+            return problem.Layout.ContainsKey(square);
+        }
+        catch (FormatException)
+        {
+            return false;
+        }
     }
 
     private static ProtoAction? ExpectedAction(string playMode, InlineResponse200WorldSolutions solution)

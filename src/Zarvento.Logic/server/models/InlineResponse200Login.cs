@@ -43,7 +43,7 @@ public class InlineResponse200Login : IEquatable<InlineResponse200Login>
     private MessageMember[] Members() =>
     [
         new(nameof(InternalId), InternalId),
-        new(nameof(AccessToken), AccessToken),
+        new(nameof(AccessToken), AccessToken, Secret: true),
         new(nameof(Expiry), Expiry),
     ];
 }

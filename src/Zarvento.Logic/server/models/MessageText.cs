@@ -3,16 +3,19 @@ using System.Text;
 
 namespace IO.Swagger.Model;
 
-/// <summary>The text form of a message: a "class X {" line, one line per member in declared order, "}".</summary>
+/// <summary>The text form of a message: a "class X {" line, one line per member in declared order, "}"; secrets hidden.</summary>
 internal static class MessageText
 {
+    /// <summary>Stands in for a secret member's value, so a logged message never carries a credential.</summary>
+    public const string HiddenText = "***";
+
     public static string Of(string messageClass, MessageMember[] members)
     {
         var text = new StringBuilder();
         text.Append("class ").Append(messageClass).Append(" {\n");
         foreach (MessageMember member in members)
         {
-            text.Append("  ").Append(member.Name).Append(": ").Append(MemberText(member.Value)).Append('\n');
+            text.Append("  ").Append(member.Name).Append(": ").Append(member.Secret && member.Value is not null ? HiddenText : MemberText(member.Value)).Append('\n');
         }
 
         text.Append("}\n");

@@ -64,6 +64,47 @@ public sealed class SaveGameFileTests : FreshEnvironment, IDisposable
         Assert.Contains(Log.Errors, line => line.StartsWith("Save file " + SavePath + " cannot be read", StringComparison.Ordinal) && line.Contains(aside));
     }
 
+    [Theory]
+    [InlineData("locked by another program")]
+    [InlineData("a folder in its place")]
+    public void A_file_that_cannot_be_opened_is_logged_play_starts_empty_and_it_is_never_written_over(string how)
+    {
+        const string stored = "{\"VerMajor\":1,\"VerMinor\":0,\"boardsPlayed\":[{\"problems\":[],\"LevelName\":\"1\"}]}";
+        FileStream? holder = null;
+        if (how.StartsWith("locked", StringComparison.Ordinal))
+        {
+            File.WriteAllText(SavePath, stored);
+            holder = new FileStream(SavePath, FileMode.Open, FileAccess.ReadWrite, FileShare.None);
+        }
+        else
+        {
+            Directory.CreateDirectory(SavePath);
+        }
+
+        bool loaded;
+        using (holder)
+        {
+            loaded = SaveGameFile.LoadGame(Env, SavePath);
+        }
+        Env.pm.boardsPlayed.Add(new LevelRecord { LevelName = "2" });
+        var saved = SaveGameFile.SaveGame(Env, SavePath);
+
+        Assert.False(loaded);
+        Assert.False(saved);
+        Assert.Single(Env.pm.boardsPlayed);
+        Assert.Contains(Log.Errors, line => line.StartsWith("Save file " + SavePath + " cannot be read", StringComparison.Ordinal)
+            && line.EndsWith("the file is never written over", StringComparison.Ordinal));
+        Assert.Contains(Log.Errors, line => line.StartsWith("Save file " + SavePath + " not written", StringComparison.Ordinal));
+        if (holder is not null)
+        {
+            Assert.Equal(stored, File.ReadAllText(SavePath));
+        }
+        else
+        {
+            Assert.True(Directory.Exists(SavePath));
+        }
+    }
+
     void IDisposable.Dispose()
     {
         Dispose();

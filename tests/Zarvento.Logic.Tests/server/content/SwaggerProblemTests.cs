@@ -54,9 +54,9 @@ public sealed class SwaggerProblemTests : FreshEnvironment, IDisposable
 
     [Theory]
     [InlineData("Training", "e4", "Touch", "e4")]
-    [InlineData("Find:MultiThreats", "h8", "Touch", "h8")]
-    [InlineData("Fork:Targets", "e2e4", "Move", "e2 e4")]
-    [InlineData("Discover:Check", "a1h8", "Move", "a1 h8")]
+    [InlineData("Find:MultiThreats", "e8", "Touch", "e8")]
+    [InlineData("Fork:Targets", "e4c5", "Move", "e4 c5")]
+    [InlineData("Discover:Check", "e1d2", "Move", "e1 d2")]
     public void The_play_mode_decides_between_touch_and_move_answers(string mode, string play, string kind, string squares)
     {
         var problem = converter.CreateFrom(mode, Problem(Solution(play, mode: mode)))!;
@@ -113,6 +113,33 @@ public sealed class SwaggerProblemTests : FreshEnvironment, IDisposable
 
         var kept = Assert.Single(level);
         Assert.Equal("-77", kept.zhash);
+        Assert.Single(Log.Errors, line => line.StartsWith("Failed to parse ", StringComparison.Ordinal) || line.StartsWith("Left out a problem", StringComparison.Ordinal));
+    }
+
+    public static TheoryData<string, string, string> UnplayableBoards => new()
+    {
+        { "a touch on an empty square", "Find:Target", Board(Solution("d4")) },
+        { "a touch whose context square is empty", "Find:Threat", Board(Solution("d5", context: "a1")) },
+        { "a touch whose context names no square", "Find:Target", Board(Solution("d5", context: "")) },
+        { "a move from an empty square", "Take:Target", Board(Solution("e2e4", mode: "Take:Target")) },
+        { "no answer at all", "Fork:Targets", Board("") },
+        { "solutions absent", "Find:Target", Board(Solution("d5")).Replace(",\"solutions\":[" + Solution("d5") + "]", "") },
+        { "solutions null", "Find:Target", Board(Solution("d5")).Replace("[" + Solution("d5") + "]", "null") },
+        { "a solution null", "Find:Target", Board(Solution("d5") + ",null") },
+        { "solutions absent and the board unreadable", "Find:Target", Board(Solution("d5"), "not a fen").Replace("[" + Solution("d5") + "]", "null") },
+        { "the board null", "Find:Target", "null" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnplayableBoards))]
+    public void A_board_the_game_cannot_play_is_left_out_with_a_log_line_and_its_level_keeps_the_rest(string why, string mode, string damaged)
+    {
+        var sound = Board(Solution(mode == "Take:Target" ? "e4d5" : mode == "Fork:Targets" ? "e4c5" : "d5", mode: mode), zhash: "-77");
+
+        var level = ConvertLevel(Level(2011, mode, damaged + "," + sound));
+
+        Assert.True(level.Count == 1, why);
+        Assert.Equal("-77", level.Single().zhash);
         Assert.Single(Log.Errors, line => line.StartsWith("Failed to parse ", StringComparison.Ordinal) || line.StartsWith("Left out a problem", StringComparison.Ordinal));
     }
 

@@ -114,6 +114,18 @@ public class MessageFormTests
             + "  PlayMode: \n  Board: \n  BestTime: \n}\n"
         },
         {
+            new PlayerToken(InternalId: "", AccessToken: "secret-token", Expiry: 60),
+            "class PlayerToken {\n  InternalId: \n  AccessToken: ***\n  Expiry: 60\n}\n"
+        },
+        {
+            new InlineResponse200Login(InternalId: "p", AccessToken: "secret-token", Expiry: 60),
+            "class InlineResponse200Login {\n  InternalId: p\n  AccessToken: ***\n  Expiry: 60\n}\n"
+        },
+        {
+            new LevelStatsRequest(2011, 201, 12.5f, "secret-token"),
+            "LevelStatsRequest { LevelId = 2011, WorldId = 201, Score = 12.5, AccessToken = *** }"
+        },
+        {
             new InlineResponse200Catalog(Id: 2, Worlds: []),
             "class InlineResponse200Catalog {\n  Id: 2\n  Worlds: System.Collections.Generic.List`1[IO.Swagger.Model.InlineResponse200CatalogWorlds]\n}\n"
         },

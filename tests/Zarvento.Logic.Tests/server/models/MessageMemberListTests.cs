@@ -32,8 +32,10 @@ public class MessageMemberListTests
     {
         object message = Filled(type);
 
+        // An access token is a credential: the text form shows that one is there, never what it is.
         string expected = $"class {type.Name} {{\n"
-            + string.Concat(DeclaredMembers(type).Select(member => $"  {member.Name}: {TextOf(member.GetValue(message))}\n"))
+            + string.Concat(DeclaredMembers(type).Select(member =>
+                $"  {member.Name}: {(member.Name == "AccessToken" ? "***" : TextOf(member.GetValue(message)))}\n"))
             + "}\n";
         Assert.Equal(expected, message.ToString());
     }

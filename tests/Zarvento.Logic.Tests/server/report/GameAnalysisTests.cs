@@ -21,11 +21,16 @@ public class GameAnalysisTests
     [Theory]
     [InlineData("{\"name\":\"PAWN\",\"progress\":12},{\"name\":\"ROOK\"},{\"name\":\"KING\",\"progress\":1}")]
     [InlineData("{\"name\":\"PAWN\",\"progress\":12},{\"name\":\"PAWN\",\"progress\":50}")]
-    public void A_piece_without_progress_or_named_twice_ends_the_filling_keeping_those_before(string pieces)
+    [InlineData("{\"name\":\"PAWN\",\"progress\":12},null")]
+    [InlineData("null")]
+    [InlineData("{\"progress\":12}")]
+    public void A_bad_answer_is_refused_whole_and_the_map_keeps_the_last_sound_answer(string pieces)
     {
-        Assert.ThrowsAny<Exception>(() => GameAnalysis.setProgressDictionary(Answer(pieces)));
+        GameAnalysis.setProgressDictionary(Answer("{\"name\":\"QUEEN\",\"progress\":7,\"dev\":\"\"}"));
 
-        Assert.Equal(new Dictionary<string, long> { ["PAWN"] = 12 }, GameAnalysis.ProgressDictionary);
+        Assert.Throws<InvalidDataException>(() => GameAnalysis.setProgressDictionary(Answer(pieces)));
+
+        Assert.Equal(new Dictionary<string, long> { ["QUEEN"] = 7 }, GameAnalysis.ProgressDictionary);
     }
 
     private static InlineResponse200GameAnalysis Answer(string pieces) =>

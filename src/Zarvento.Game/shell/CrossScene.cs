@@ -1,0 +1,157 @@
+using Zarvento.Platform.Scenes;
+using Zarvento.Platform.Services;
+using ZarventoClient;
+using ZarventoClient.model;
+
+/// <summary>
+/// The state that outlives a scene, on "PersistentObject": the single environment, the counters and
+/// marks the scenes hand each other, the report and app-version handlers, and the per-frame poll of
+/// the content download. It is also the game logic's file locator.
+/// </summary>
+public sealed class CrossScene : Behaviour, ResourceLoadInterface
+{
+    /// <summary>The method of the ship menu's controller that takes the finished download.</summary>
+    public const string CatalogDownloadedMessage = "CatalogDownloded";
+
+    public const float FirstRetrySeconds = 1f;
+    public const float LongestRetrySeconds = 60f;
+
+    public ClientEnv env = null!;
+    public PlanetType planetType;
+    public int levelFailedCount;
+    public bool isFromQuadrantComplete;
+    public bool isFromLevelFail;
+    public AnalyticsHandler? analyticsHandler;
+    public AppHandler? appHandler;
+    public bool isAllCatalogDownloaded;
+
+    private readonly Action<bool> _onWorldLoadState;
+    private float _retryDelay = FirstRetrySeconds;
+    private float _nextRequestAt = float.NegativeInfinity;
+
+    public CrossScene() => _onWorldLoadState = OnWorldLoadState;
+
+    public PlanetType PlanetType
+    {
+        get => planetType;
+        set => planetType = value;
+    }
+
+    public int LevelFailedCount
+    {
+        get => levelFailedCount;
+        set => levelFailedCount = value;
+    }
+
+    public bool IsFromLevelFail
+    {
+        get => isFromLevelFail;
+        set => isFromLevelFail = value;
+    }
+
+    public bool IsFromQuadrantComplete
+    {
+        get => isFromQuadrantComplete;
+        set => isFromQuadrantComplete = value;
+    }
+
+    /// <summary>When a catalog request failed: the unscaled time before which it is not asked again.</summary>
+    public float NextCatalogRequestAt => _nextRequestAt;
+
+    protected override void Awake() => env = ClientEnv.getEnv();
+
+    protected override void Update() => PollCatalogDownload();
+
+    /// <summary>
+    /// One frame of the download: the downloader hands over at most one finished world; once its worker
+    /// is done the next difficulty's catalog is requested, and once all three are present the ship menu
+    /// is told. Does nothing after that.
+    /// </summary>
+    public void PollCatalogDownload()
+    {
+        if (isAllCatalogDownloaded)
+        {
+            return;
+        }
+        env.cg.GetThreadedWorld(_onWorldLoadState);
+    }
+
+    public string LoadFile(string path)
+    {
+        GameLog.Info("Loading " + path);
+        var engine = Engine ?? throw new InvalidOperationException("No engine runs, so there are no resources.");
+        return engine.Resources.Load<TextResource>(path)?.Text
+            ?? throw new FileNotFoundException($"No text resource at \"{path}\".", path);
+    }
+
+    public string GetCatalogPath(string catPath)
+    {
+        var path = SaveWorld.GetCatalogSavePath(catPath);
+        GameLog.Info("Loading " + path);
+        return path;
+    }
+
+    public string GetWorldSavePath(string worldId)
+    {
+        var path = SaveWorld.GetWorldSavePath(worldId);
+        GameLog.Info("Loading " + path);
+        return path;
+    }
+
+    private void OnWorldLoadState(bool complete)
+    {
+        if (!complete || isAllCatalogDownloaded)
+        {
+            return;
+        }
+        foreach (var (challenge, map) in env.catalogMapDictionary)
+        {
+            if (map.catalog is null)
+            {
+                RequestCatalog(challenge, map);
+                return;
+            }
+        }
+        HandOverDownload();
+    }
+
+    /// <summary>
+    /// Starts the download of one difficulty. The completion flag is cleared first, while no worker runs,
+    /// and set back when the request fails, so the poll asks again, but not before the retry delay
+    /// (1 s, doubling to 60 s) has passed: a server that is down never costs a frame.
+    /// </summary>
+    private void RequestCatalog(ChallengeLevel challenge, CatalogMap map)
+    {
+        var now = Time.UnscaledTime;
+        if (now < _nextRequestAt)
+        {
+            return;
+        }
+        env.isWorldLoadCompleted = false;
+        try
+        {
+            env.GetCatalog(env.pm.URL!, this, map, challenge, false);
+            _retryDelay = FirstRetrySeconds;
+            _nextRequestAt = float.NegativeInfinity;
+        }
+        catch (Exception error)
+        {
+            env.isWorldLoadCompleted = true;
+            _nextRequestAt = now + _retryDelay;
+            GameLog.Error($"The {challenge} catalog could not be requested ({error.GetType().Name}: {error.Message}); asked again in {_retryDelay:0} s.");
+            _retryDelay = Math.Min(_retryDelay * 2f, LongestRetrySeconds);
+        }
+    }
+
+    private void HandOverDownload()
+    {
+        var camera = Engine?.MainCamera;
+        if (camera is null || !Messages.Send(camera.GameObject, CatalogDownloadedMessage, null))
+        {
+            return;
+        }
+        ZarventoUtil.setCatalogDownloadStatus(true);
+        isAllCatalogDownloaded = true;
+        ZarventoUtil.GameAnalysis(env);
+    }
+}

@@ -1,0 +1,81 @@
+/// <summary>The screens, interactions and board instructions the analytics events name; the member's name is the text sent.</summary>
+public static partial class CustomAnalytics
+{
+    public enum PageVisit
+    {
+        LoadingScreen,
+        QuadrantScreen,
+        StarMapScreen,
+        ErrorScreen,
+        TrainingScreen,
+        LevelScreen,
+        ChessBoardScreen,
+        TutorialCompleteScreen,
+        LevelCompleteScreen,
+        LevelFailScreen,
+        PauseScreen,
+        OptionsScreen,
+        HomeScreen,
+        StartUpScreen,
+        DifficultyLevelScreen,
+    }
+
+    public enum UserInteraction
+    {
+        QuadrantScreenSelectQudrant,
+        QuadrantScreenPlayTraining,
+        QuadrantScreenOptions,
+        StarMapScreenPlayTraining,
+        StarMapScreenOptions,
+        StarMapScreenBack,
+        StarMapScreenSelectStarSystem,
+        TrainingScreenPlayLevel,
+        TrainingScreenHome,
+        LevelScreenHome,
+        LevelScreenOptions,
+        LevelScreenPlayLevel,
+        ChessBoardScreenPause,
+        ChessBoardScreenHint,
+        PauseScreenContinue,
+        PauseScreenRetry,
+        PauseScreenHome,
+        PauseScreenOptions,
+        PauseScreenFeedBack,
+        OptionsScreenBack,
+        OptionsScreen2DMode,
+        OptionsScreenT3DMode,
+        OptionsScreenGraphicsLow,
+        OptionsScreenGraphicsMid,
+        OptionsScreenGraphicsHigh,
+        OptionsScreenDifficultLevelEasy,
+        OptionsScreenDifficultLevelMedium,
+        OptionsScreenDifficultLevelHard,
+        TutorialCompleteScreenRetry,
+        TutorialCompleteScreenHome,
+        TutorialCompleteScreenContinue,
+        LevelCompleteScreenRetry,
+        LevelCompleteScreenHome,
+        LevelCompleteScreenContinue,
+        LevelFailScreenRetry,
+        LevelFailScreenHome,
+        ErrorScreenRetry,
+        FacebookLoginCancel,
+        TutorialStepOneInstructionPanel,
+        TutorialStepTwoInstructionPanel,
+        OptionsScreenFacebookLogin,
+        OptionsScreenFacebookLogout,
+        ToggleCameraRotationVertical,
+        ToggleCameraRotationHorizontal,
+    }
+
+    public enum BoardInstruction
+    {
+        OneFingerRotation,
+        TwoFingerRotation,
+        ResetBoard,
+        Tutorial,
+        PlayMode,
+        CountDown,
+        WatchVideo,
+    }
+}

@@ -1,0 +1,35 @@
+using Zarvento.Platform.Scenes;
+using ZarventoClient;
+using ZarventoClient.Player;
+
+/// <summary>
+/// The server reports of a level, each on a short worker thread of its own; what a report yields
+/// comes back through the engine's main-thread queue.
+/// </summary>
+public static partial class ZarventoUtil
+{
+    /// <summary>Adds the board just solved to the boards of the level being reported.</summary>
+    public static void solvedBoard(ClientEnv env, ProbRecord probRecord)
+    {
+        if (getAnalyticsHandler() is { } handler && env.problem is { } problem)
+        {
+            handler.SolvedBoard(problem, probRecord);
+        }
+    }
+
+    /// <summary>Reports the current level and the boards gathered for it; both are taken here, on the main thread.</summary>
+    public static Thread? solvedLevel(ClientEnv env) => ReportThreads.solvedLevel(env, getAnalyticsHandler());
+
+    /// <summary>Asks how the current level compares with other players.</summary>
+    public static Thread? levelStatistics(ClientEnv env) => ReportThreads.levelStatistics(env, getAnalyticsHandler(), MainThreadOfThisEngine());
+
+    /// <summary>Fetches the per-piece progress.</summary>
+    public static Thread? GameAnalysis(ClientEnv env) => ReportThreads.GameAnalysis(env, getAnalyticsHandler(), MainThreadOfThisEngine());
+
+    /// <summary>Posts to the main thread of the engine that started the report, whichever thread the answer arrives on.</summary>
+    private static Action<Action> MainThreadOfThisEngine()
+    {
+        var engine = Engine.Current;
+        return work => engine?.MainThread.Post(work);
+    }
+}

@@ -1,0 +1,9 @@
+namespace Zarvento.Platform.Scenes;
+
+public enum ScreenOrientation
+{
+    Portrait,
+    PortraitUpsideDown,
+    LandscapeLeft,
+    LandscapeRight,
+}

@@ -1,0 +1,222 @@
+using System.Diagnostics;
+using System.Text;
+using Microsoft.Extensions.Logging;
+using Zarvento.ContentServer;
+using Zarvento.Platform.Scenes;
+using ZarventoClient;
+
+namespace Zarvento.Game.Tests.Shell;
+
+/// <summary>The ship menu's controller as the poll finds it: on the main camera, with the hand-off method.</summary>
+public sealed class MenuControllerShip : Behaviour
+{
+    public int Handed { get; private set; }
+
+    public bool DownloadStatusWhenHanded { get; private set; }
+
+    public void CatalogDownloded()
+    {
+        Handed++;
+        DownloadStatusWhenHanded = ZarventoUtil.isCatalogDownloaded();
+    }
+}
+
+[Collection(ShellCollection.Name)]
+public sealed class CatalogPollTests : IAsyncLifetime
+{
+    private const string BoardScene = "Scenes/RozozIziruz";
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+
+    private readonly ShellHost shell = new();
+    private RunningContentServer server = null!;
+
+    private ClientEnv Env => ClientEnv.getEnv();
+
+    private CrossScene Cross => ZarventoUtil.getCrossScene()!;
+
+    private MenuControllerShip? Menu => shell.Engine.MainCamera?.GetComponent<MenuControllerShip>();
+
+    public async Task InitializeAsync()
+    {
+        server = await ContentServerApp.StartAsync(new ContentServerOptions
+        {
+            ContentDirectory = Path.Combine(AppContext.BaseDirectory, "content"),
+            Urls = "http://127.0.0.1:0",
+            MinimumLogLevel = LogLevel.Warning,
+        });
+        var scenes = shell.Engine.Scenes;
+        scenes.Register(Constants.MainMenuShipScenePath, _ =>
+        {
+            // The ship menu keeps the persistent object of its first load, as its start-up does.
+            if (shell.Engine.Find(Constants.PersistentObject) is null)
+            {
+                var persistent = new GameObject(Constants.PersistentObject);
+                persistent.AddComponent<CrossScene>();
+                scenes.DontDestroyOnLoad(persistent);
+            }
+            var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+            camera.AddComponent<Camera>();
+            camera.AddComponent<MenuControllerShip>();
+        });
+        scenes.Register(BoardScene, _ =>
+        {
+            var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+            camera.AddComponent<Camera>();
+        });
+    }
+
+    public async Task DisposeAsync()
+    {
+        await server.DisposeAsync();
+        shell.Dispose();
+    }
+
+    [Fact]
+    public void Medium_and_hard_follow_easy_one_world_a_frame_and_the_ship_menu_takes_the_finished_download()
+    {
+        StartShipMenuAndRequestEasy();
+        var requests = new List<(ChallengeLevel[] Present, int Frame)>();
+        var lastCatalog = Env.catalog;
+        var frame = 0;
+        RunUntil(() =>
+        {
+            var before = Arrived();
+            shell.Host.Step();
+            frame++;
+            Assert.InRange(Arrived() - before, 0, 1);
+            if (!ReferenceEquals(Env.catalog, lastCatalog))
+            {
+                lastCatalog = Env.catalog;
+                requests.Add((Present(), frame));
+            }
+            if (!Cross.isAllCatalogDownloaded)
+            {
+                Assert.Equal(0, Menu!.Handed);
+                Assert.False(ZarventoUtil.isCatalogDownloaded());
+            }
+            return Cross.isAllCatalogDownloaded;
+        });
+
+        Assert.Equal(2, requests.Count);
+        Assert.Equal([ChallengeLevel.EASY], requests[0].Present);
+        Assert.Equal([ChallengeLevel.EASY, ChallengeLevel.MEDIUM], requests[1].Present);
+        Assert.All(Env.catalogMapDictionary.Values, map => Assert.Equal(12, map.catalog!.Count));
+        Assert.Equal(1, Menu!.Handed);
+        Assert.False(Menu.DownloadStatusWhenHanded);
+        Assert.True(ZarventoUtil.isCatalogDownloaded());
+        Assert.True(Env.isWorldLoadCompleted);
+
+        shell.Host.Step(10);
+        Assert.Equal(1, Menu.Handed);
+    }
+
+    [Fact]
+    public void The_board_scene_entered_mid_download_keeps_polling_and_the_hand_off_waits_for_the_ship_menu()
+    {
+        StartShipMenuAndRequestEasy();
+        RunUntil(() =>
+        {
+            shell.Host.Step();
+            return Env.catalogMapDictionary[ChallengeLevel.EASY].catalog is not null;
+        });
+        shell.Engine.Scenes.LoadScene(BoardScene);
+        shell.Host.Step();
+        Assert.Null(Menu);
+        Assert.Same(Cross, ZarventoUtil.getCrossScene());
+
+        RunUntil(() =>
+        {
+            shell.Host.Step();
+            return Env.catalogMapDictionary[ChallengeLevel.HARD].catalog is not null && Env.isWorldLoadCompleted;
+        });
+        shell.Host.Step(30);
+        Assert.Equal(36, Env.catalogMapDictionary.Values.Sum(map => map.catalog!.Count(world => world.Count > 0)));
+        Assert.False(Cross.isAllCatalogDownloaded);
+        Assert.False(ZarventoUtil.isCatalogDownloaded());
+
+        shell.Engine.Scenes.LoadScene(Constants.MainMenuShipScenePath);
+        shell.Host.Step(2);
+        Assert.Single(shell.Engine.FindObjectsOfType<CrossScene>());
+        Assert.Equal(1, Menu!.Handed);
+        Assert.True(Cross.isAllCatalogDownloaded);
+        Assert.True(ZarventoUtil.isCatalogDownloaded());
+    }
+
+    [Fact]
+    public async Task A_failing_catalog_is_asked_again_after_1_2_4_s_never_twice_a_second_and_the_download_goes_on_when_it_answers()
+    {
+        StartShipMenuAndRequestEasy();
+        await Faults("{\"status\":{\"/catalog\":503}}");
+        var failures = new List<float>();
+        shell.Log.Written += line =>
+        {
+            if (line.Text.Contains("catalog could not be requested", StringComparison.Ordinal))
+            {
+                failures.Add(shell.Engine.Time.UnscaledTime);
+            }
+        };
+        RunUntil(() =>
+        {
+            shell.Host.Step();
+            return failures.Count > 0;
+        });
+        var firstFailure = failures[0];
+        shell.Host.StepSeconds(7.5f);
+
+        var gaps = failures.Zip(failures.Skip(1), (a, b) => b - a).ToList();
+        Assert.Equal(4, failures.Count);
+        Assert.Collection(gaps,
+            gap => Assert.InRange(gap, 1f, 1.05f),
+            gap => Assert.InRange(gap, 2f, 2.05f),
+            gap => Assert.InRange(gap, 4f, 4.05f));
+        Assert.True(Env.isWorldLoadCompleted);
+        Assert.Null(Env.catalogMapDictionary[ChallengeLevel.MEDIUM].catalog);
+        Assert.True(shell.Engine.Time.UnscaledTime - firstFailure < 8f);
+
+        await Faults("{}");
+        RunUntil(() =>
+        {
+            shell.Host.Step();
+            return Cross.isAllCatalogDownloaded;
+        });
+        Assert.Equal(4, failures.Count);
+        Assert.Equal(1, Menu!.Handed);
+    }
+
+    /// <summary>The ship menu's start: the persistent object made, the server's address given, the login, the easy catalog requested.</summary>
+    private void StartShipMenuAndRequestEasy()
+    {
+        shell.Engine.Scenes.LoadScene(Constants.MainMenuShipScenePath);
+        shell.Host.Step();
+        var env = Env;
+        Assert.Same(env, Cross.env);
+        env.pm.URL = server.BaseAddress.AbsoluteUri;
+        env.isOnline = true;
+        env.pm.AnonymousLogin("poll-test", new Dictionary<string, string> { ["deviceUniqueIdentifier"] = "poll-test" }, "anonymous");
+        env.GetCatalog(env.pm.URL, Cross, env.catalogMapDictionary[ChallengeLevel.EASY], ChallengeLevel.EASY, false);
+    }
+
+    private int Arrived() => Env.catalogMapDictionary.Values
+        .Select(map => map.catalog).Append(Env.catalog).Distinct()
+        .Sum(catalog => catalog?.Count(world => world.Count > 0) ?? 0);
+
+    private ChallengeLevel[] Present() =>
+        Env.catalogMapDictionary.Where(pair => pair.Value.catalog is not null).Select(pair => pair.Key).ToArray();
+
+    private static void RunUntil(Func<bool> done)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!done())
+        {
+            Assert.True(clock.Elapsed < Patience, "the download did not get there in time");
+            Thread.Sleep(1);
+        }
+    }
+
+    private async Task Faults(string json)
+    {
+        using var http = new HttpClient { BaseAddress = server.BaseAddress };
+        var answer = await http.PutAsync("admin/faults", new StringContent(json, Encoding.UTF8, "application/json"));
+        answer.EnsureSuccessStatusCode();
+    }
+}
