@@ -12,6 +12,8 @@ public static class GameAssets
         EffectAssets.Register(resources);
         BoardCueAssets.Register(resources);
         GemAssets.Register(resources);
+        ShipAssets.Register(resources);
+        ShipInterfaceSprites.Register(resources);
         BoardSceneAssets.Register(resources);
         AudioAssets.Register(resources);
         OptionsAssets.Register(resources);
