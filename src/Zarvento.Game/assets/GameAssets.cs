@@ -13,6 +13,7 @@ public static class GameAssets
         BoardCueAssets.Register(resources);
         GemAssets.Register(resources);
         BoardSceneAssets.Register(resources);
+        TutorialAssets.Register(resources);
         AudioAssets.Register(resources);
         OptionsAssets.Register(resources);
         PlanetAssets.Register(resources);

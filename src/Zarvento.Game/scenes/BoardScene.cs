@@ -108,6 +108,7 @@ public static class BoardScene
         controller.boardHandler = view;
         controller.mainCamera = camera3D;
         controller.DebugPanel = view.debugPanel;
+        BoardSceneCameras.Attach(camera3DObject, view);
 
         foreach (var hud in new[] { hud3D, hud2D })
         {
