@@ -28,7 +28,6 @@ public sealed class AnnouncePanelBehavior : Behaviour
         }
     }
 
-    /// <summary>The continue button: the tutorial goes on and the panel's holder closes.</summary>
     public void suppressAnnouncePanel(bool shouldSuppress)
     {
         ClientEnv.getEnv().AddFutureEvent(new BaseEvent(game_event_t.CONTINUE_TUTORIAL, true), 0f);
