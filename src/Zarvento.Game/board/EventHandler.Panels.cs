@@ -111,7 +111,7 @@ public partial class EventHandler
             {
                 text.Content = TwoFingerRotateText;
             }
-            if (RotateInstructionPanel?.GetComponentInChildren<Image>(true) is { } image)
+            if (RotateInstructionPanel?.GetComponentsInChildren<Image>(true).FirstOrDefault(i => i.GameObject != RotateInstructionPanel) is { } image)
             {
                 image.Sprite = Engine!.Resources.Load<Sprite>(TwoFingerHandPath);
             }
