@@ -12,14 +12,20 @@ public static class GameAssets
         EffectAssets.Register(resources);
         BoardCueAssets.Register(resources);
         GemAssets.Register(resources);
+        ShipAssets.Register(resources);
+        ShipInterfaceSprites.Register(resources);
         BoardSceneAssets.Register(resources);
         TutorialAssets.Register(resources);
         AudioAssets.Register(resources);
         OptionsAssets.Register(resources);
+        VictoryAssets.Register(resources);
+        GemFlightAssets.Register(resources);
         PlanetAssets.Register(resources);
         StarMapAssets.Register(resources);
         GalaxyAssets.Register(resources);
         FlightAssets.Register(resources);
+        ShellAssets.Register(resources);
+        AchievementAssets.Register(resources);
         foreach (var (name, recipe) in BoardSounds.Recipes) resources.Register(BoardSounds.Folder + name, recipe);
     }
 }

@@ -13,7 +13,7 @@ public partial class EventHandler
     public const string TwoFingerRotateText = "You can also use two finger swipe anywhere on the screen to rotate";
     public const float HintSeconds = 1f;
 
-    public bool canUseHint() => false;
+    public bool canUseHint() => GemManager.Instance is { } gems && gems.GetGemCount() > 1;
 
     public void enableHintButtonInteraction(bool enable)
     {
@@ -74,6 +74,15 @@ public partial class EventHandler
         isShowingHintAnimation = true;
         CancelInvoke(nameof(resumeGameFromHintMode));
         Invoke(nameof(resumeGameFromHintMode), HintSeconds);
+        if (GemManager.Instance is { } gems)
+        {
+            gems.ResetGems(Math.Max(gems.GetGemCount() - ZarventoConstants.GEM_COST_PER_HINT, 0));
+        }
+        if (!canUseHint())
+        {
+            enableHintButtonInteraction(false);
+        }
+        boardHandler?.upadteGemCount();
     }
 
     /// <summary>The end of a paid hint's second, which the board clock does not count; a board completed meanwhile has cleared it.</summary>
@@ -89,6 +98,12 @@ public partial class EventHandler
 
     public void rewardGems(GemsEvent? ev)
     {
+        if (ev is null || GemManager.Instance is not { } gems)
+        {
+            return;
+        }
+        gems.AddGems(gems.GemsToReward(ev.GemsToRecieve));
+        boardHandler?.upadteGemCount();
     }
 
     /// <summary>The rotate lesson's panel, made once per scene: one finger first, then two.</summary>

@@ -87,7 +87,8 @@ public sealed class BoardControllerTests
         Assert.True(scene.Controller.isPaused);
         Assert.Equal(0f, scene.Engine.Time.TimeScale);
         Assert.Equal(paused, env.elapsed);
-        Assert.True(scene.Display.pausePanel!.ActiveSelf);
+        // The keys pause without the panel; the pause button and the back key show it.
+        Assert.False(scene.Display.pausePanel!.ActiveSelf);
 
         scene.Host.PressKey(Key.Space);
         scene.Host.Step();
@@ -118,18 +119,48 @@ public sealed class BoardControllerTests
     }
 
     [Fact]
-    public void A_comparison_text_handed_over_reaches_the_environment_and_its_event_on_the_next_frame()
+    public void A_hint_asked_for_during_play_shakes_the_pieces_the_game_points_at()
     {
-        var scene = Level(queueStart: false);
-        scene.Host.Step(2);
+        var scene = Level();
+        scene.WaitForPlay();
 
-        var worker = new Thread(() => scene.Controller.HandOverLevelStats("Faster than 60% of players"));
-        worker.Start();
-        worker.Join();
-        scene.Host.Step(2);
+        scene.View.ShowHint();
+        scene.Host.Step(3);
 
-        Assert.Equal("Faster than 60% of players", scene.Env.levelStatMessage);
-        Assert.Equal("Faster than 60% of players", scene.Events.OfType<LevelStatEvent>().Single().stats);
+        var hint = scene.Events.OfType<HintButtonClickEvent>().Single();
+        Assert.NotEmpty(hint.HintPieces);
+        var first = scene.View.piecesMap[hint.HintPieces[0]!.id];
+        Assert.Equal(AnimControllerState.IN_PROGRESS, first.GetComponent<ShakeController>()!.state);
+    }
+
+    [Fact]
+    public void A_paid_hint_costs_two_gems_holds_the_clock_for_a_second_and_a_level_pays_its_gems()
+    {
+        var scene = Level();
+        scene.Engine.Preferences.SetInt(Constants.GemCount, 3);
+        new Zarvento.Platform.Scenes.GameObject("PersistentObject").AddComponent<GemManager>();
+        scene.WaitForPlay();
+        Assert.True(scene.Controller.canUseHint());
+
+        scene.View.ShowHint();
+        scene.Host.Step(3);
+        Assert.True(scene.Controller.isShowingHintAnimation);
+        var held = scene.Env.elapsed;
+        var started = scene.Env.timeProblemStarted;
+        scene.Host.StepSeconds(0.5f);
+        Assert.Equal(held, scene.Env.elapsed);
+        scene.Host.StepSeconds(0.6f);
+
+        Assert.False(scene.Controller.isShowingHintAnimation);
+        Assert.Equal(started + 1f, scene.Env.timeProblemStarted, 4);
+        Assert.Equal(1, GemManager.Instance!.GetGemCount());
+        Assert.Equal("1", scene.Display.GemText!.Content);
+        Assert.False(scene.Display.hint!.GetComponent<Zarvento.Platform.UI.Button>()!.Interactable);
+
+        scene.Env.AddFutureEvent(new GemsEvent(2), 0f);
+        scene.Host.Step(3);
+        Assert.Equal(1 + GemManager.GemReceivedForCurrentlevel, GemManager.Instance.GetGemCount());
+        Assert.Equal(GemManager.Instance.GetGemCount().ToString(System.Globalization.CultureInfo.InvariantCulture), scene.Display.GemText.Content);
     }
 
     [Fact]

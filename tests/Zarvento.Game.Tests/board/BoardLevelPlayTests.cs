@@ -26,6 +26,8 @@ public sealed class BoardLevelPlayTests
         Assert.Equal(marks.Sum(r => r.solveTime), level.Score(env), 3);
         Assert.Equal(100 * level.Count, env.score);
         Assert.True(scene.Controller.levelCompleted);
+        // The complete view follows the completion after a breath.
+        scene.Host.StepSeconds(0.35f);
         Assert.True(scene.Display.CompletePanel!.ActiveSelf);
         Assert.Equal(game_state_t.NOT_PLAYING, env.state);
     }

@@ -36,11 +36,19 @@ public sealed class HeadlessGameTests
     }
 
     [Fact]
-    public void A_start_that_finds_no_ship_menu_says_so_and_a_second_game_does_not_see_the_first()
+    public void The_shells_clock_is_the_hosts_wall_clock_which_a_test_moves_on()
     {
-        var log = new StringWriter();
-        var first = HeadlessGame.Start(log: new EngineLog(log));
-        Assert.Contains("\"Scenes/MainmenuShip\" is not in this build", log.ToString());
+        var game = HeadlessGame.Start(loadFirstScene: false);
+        var start = GameClock.UtcNow;
+        game.Host.AdvanceWallClock(TimeSpan.FromMinutes(30));
+        Assert.Equal(TimeSpan.FromMinutes(30), GameClock.UtcNow - start);
+    }
+
+    [Fact]
+    public void A_start_opens_the_ship_menu_and_a_second_game_does_not_see_the_first()
+    {
+        var first = HeadlessGame.Start();
+        Assert.NotNull(first.Find("Main Camera").GetComponent<MenuControllerShip>());
         var second = HeadlessGame.Start(loadFirstScene: false);
         Assert.NotSame(first.Engine, second.Engine);
         Assert.Same(second.Engine, Engine.Current);
