@@ -62,9 +62,9 @@ public static class TutorialAssets
     private static GameObject TurnedHand(string name, Sprite picture)
     {
         var hand = new GameObject(name) { Layer = BoardAssets.BoardLayer };
-        hand.Transform.LocalPosition = new Vector3(0f, -0.35f, 1.45f);
+        hand.Transform.LocalPosition = new Vector3(0f, -0.3f, 2.2f);
         hand.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
-        hand.Transform.LocalScale = new Vector3(0.8f, 0.8f, 0.8f);
+        hand.Transform.LocalScale = new Vector3(1.25f, 1.25f, 1.25f);
         var renderer = hand.AddComponent<SpriteRenderer>();
         renderer.Sprite = picture;
         renderer.SortingOrder = 30;
@@ -75,8 +75,8 @@ public static class TutorialAssets
     private static GameObject FlatHand(string name, Sprite picture, bool active)
     {
         var hand = new GameObject(name) { Layer = BoardAssets.BoardLayer };
-        hand.Transform.LocalPosition = new Vector3(-0.1f, 0.42f, 0.2f);
-        hand.Transform.LocalScale = new Vector3(0.8f, 0.8f, 0.8f);
+        hand.Transform.LocalPosition = new Vector3(-0.1f, 0.45f, 0.2f);
+        hand.Transform.LocalScale = new Vector3(0.9f, 0.9f, 0.9f);
         var renderer = hand.AddComponent<SpriteRenderer>();
         renderer.Sprite = picture;
         renderer.SortingOrder = 30;
@@ -98,7 +98,7 @@ public static class TutorialAssets
         var light = lamp.AddComponent<Light>();
         light.Type = LightType.Spot;
         light.Color = SpotColour;
-        light.Intensity = 2.2f;
+        light.Intensity = 1.5f;
         light.Range = 6f;
         light.SpotAngle = 24f;
 
