@@ -8,6 +8,7 @@ public static class GameScenes
     public static void RegisterAll(SceneManager scenes)
     {
         ArgumentNullException.ThrowIfNull(scenes);
+        WorldScene.Register(scenes);
         BoardScene.Register(scenes);
     }
 }
