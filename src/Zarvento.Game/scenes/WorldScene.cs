@@ -62,6 +62,8 @@ public static class WorldScene
         sun.AddComponent<Light>().Intensity = 1.1f;
 
         var root = new GameObject("WorldLevels");
+        root.AddComponent<AudioSource>().Clip = resources.Load<AudioClip>(InterfaceSounds.OpenPlanetClick);
+        root.AddComponent<AudioSource>().Clip = resources.Load<AudioClip>(InterfaceSounds.LockedPlanetClick);
         root.AddComponent<ZarventoWorldMusicController>();
         var paths = new GameObject("Paths");
         paths.Transform.SetParent(root.Transform, false);
