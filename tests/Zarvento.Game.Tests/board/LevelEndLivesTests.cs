@@ -179,4 +179,33 @@ public sealed class LevelEndLivesTests
         Assert.Contains(game_event_t.RESTART_LEVEL, scene.Handled);
         Assert.Equal(0, Lives(scene));
     }
+    [Theory]
+    [InlineData(3, 4)]
+    [InlineData(2, 5)]
+    public void Quitting_a_played_level_from_the_pause_panel_costs_a_life_once_its_third_board_has_started(int boards, int lives)
+    {
+        var scene = Started();
+        var answered = 0;
+        while (scene.Env.round < boards)
+        {
+            scene.WaitForPlay();
+            if (scene.Env.round >= boards || scene.Env.round == answered)
+            {
+                scene.Host.Step();
+                continue;
+            }
+            answered = scene.Env.round;
+            scene.Host.StepSeconds(BoardSceneHarness.ThinkTime);
+            scene.AnswerRight();
+            scene.RunUntil(() => scene.Env.state != game_state_t.PLAYING, 30f);
+        }
+        scene.WaitForPlay();
+        scene.Controller.ShowPausePanel();
+        scene.Host.Step();
+        Assert.True(scene.Env.elapsed <= 3f);
+        scene.Controller.exitLevel();
+        scene.Host.Step(3);
+        Assert.Equal(lives, Lives(scene));
+        Assert.Contains(game_event_t.EXIT_LEVEL, scene.Handled);
+    }
 }
