@@ -12,6 +12,8 @@ public static class GameAssets
         EffectAssets.Register(resources);
         BoardCueAssets.Register(resources);
         GemAssets.Register(resources);
+        ShipAssets.Register(resources);
+        ShipInterfaceSprites.Register(resources);
         BoardSceneAssets.Register(resources);
         AudioAssets.Register(resources);
         OptionsAssets.Register(resources);
@@ -22,6 +24,7 @@ public static class GameAssets
         GalaxyAssets.Register(resources);
         FlightAssets.Register(resources);
         ShellAssets.Register(resources);
+        AchievementAssets.Register(resources);
         foreach (var (name, recipe) in BoardSounds.Recipes) resources.Register(BoardSounds.Folder + name, recipe);
     }
 }
