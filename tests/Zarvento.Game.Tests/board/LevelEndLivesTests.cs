@@ -10,6 +10,8 @@ public sealed class LevelEndLivesTests
 {
     private static BoardSceneHarness Started(int lives = 5, Action<ClientEnv, World, BaseLevel>? arrange = null)
     {
+        // The life, gem and ad managers of earlier tests' scenes must not answer for this one.
+        ProcessSingletons.ResetAll();
         var (env, world, level) = BoardSceneHarness.ContentLevel(2, 201);
         arrange?.Invoke(env, world, level);
         var scene = BoardSceneHarness.Start(level, world, env, twoD: false);
@@ -159,6 +161,7 @@ public sealed class LevelEndLivesTests
     [Fact]
     public void Training_never_asks_for_a_life()
     {
+        ProcessSingletons.ResetAll();
         var (env, world, level) = BoardSceneHarness.TrainingLevel(ChessTypes.ROOK, 2);
         var second = new BaseLevel(-1, level.problemType, level.hintMode) { id = 98, type = ChessTypes.ROOK, name = "98" };
         foreach (var problem in level) second.Add(problem);
