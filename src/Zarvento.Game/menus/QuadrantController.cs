@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using Zarvento.Platform.Animation;
 using Zarvento.Platform.Input;
 using Zarvento.Platform.Physics;
@@ -53,7 +52,6 @@ public sealed class QuadrantController : Behaviour, IPointerClickHandler
     }
 
     /// <summary>The first other quadrant of the map shown as selected is shown as not selected.</summary>
-    [SuppressMessage("Style", "IDE0051", Justification = "Called by the quadrant's animation events.")]
     public void resetanimationState()
     {
         foreach (var other in GetComponentInParent<Quadrants>()?.quadrantObjects ?? [])

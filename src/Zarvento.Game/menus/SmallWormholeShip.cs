@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using Zarvento.Platform.Audio;
 using Zarvento.Platform.Scenes;
 
@@ -14,7 +13,6 @@ public sealed class SmallWormholeShip : Behaviour
 
     protected override void Awake() => wormHoleClip = GameObject.Engine!.Resources.Load<AudioClip>(ClipPath);
 
-    [SuppressMessage("Style", "IDE0051", Justification = "An event of the small ship's animation.")]
     public void onShipAppear()
     {
         Wormhole?.SetActive(true);
@@ -22,7 +20,6 @@ public sealed class SmallWormholeShip : Behaviour
         persistentObject?.GetComponent<ButtonEvents>()?.OnSelectWithClip(null, wormHoleClip);
     }
 
-    [SuppressMessage("Style", "IDE0051", Justification = "An event of the small ship's animation.")]
     public void onAminationComplete()
     {
         var shown = starMap?.GetComponentsInChildren<StarMaps>().FirstOrDefault();

@@ -87,32 +87,36 @@ public sealed class MapJourneyTests
         var world = env.currentWorld;
         Assert.Same(world[0], env.currentLevel);
 
-        // The first planet is selected; a tap on it starts its level.
+        // The first planet is selected; a tap on it starts its level: the board scene comes in with it current.
         game.StepSeconds(2f);
         game.TapOn("LevelButton_1");
-        Assert.True(env.timeline.Peek(out var first) && first!.eventType == game_event_t.START_LEVEL);
         Assert.Equal(world[0].id, LastPlayedGame.getLastPlayedGameProgress(2)!.levelId);
+        game.Step(3);
+        Assert.Equal(BoardScene.Name, game.Engine.Scenes.ActiveScene.Name);
+        Assert.Same(world[0], env.currentLevel);
+        var board = game.Engine.FindObjectOfType<global::EventHandler>()!;
+        game.StepSeconds(1f);
+        Assert.False(env.timeline.Peek(out var pending) && pending!.eventType == game_event_t.START_LEVEL);
 
-        // The board scene plays the level and its next-level action makes the next planet current and
-        // marks it for the reveal; the player comes back to the world screen.
+        // The level is won, and its next-level action makes the next planet current and marks it for
+        // the reveal; the world screen comes back.
         var played = (BaseLevel)world[0];
         played.StartPlay();
         played.levRecord.Solved = played.Count;
         played.levRecord.Duration = 1f;
         played.LevelComplete(env);
-        env.timeline = new Heap<Event>(256);
-        PlanetUnlockManager.GetInstance().ResetUnlockingLevelId();
-        env.currentLevel = world[1];
-        PlanetUnlockManager.GetInstance().UnlockingLevelId = world[1].id;
-        game.LoadScene(WorldScene.Name);
-        var pending = WorldLevels.Instance!.PendingUnlockPlanet;
-        Assert.NotNull(pending);
-        Assert.False(pending.ActiveSelf);
-        Assert.Single(game.Engine.FindObjectsOfType<PlanetUnlock>());
-        game.StepSeconds(5.5f);
-        Assert.True(pending.ActiveSelf);
-        Assert.Empty(game.Engine.FindObjectsOfType<PlanetUnlock>());
+        board.NextLevelInWorld(null);
+        Assert.Equal(world[1].id, PlanetUnlockManager.GetInstance().UnlockingLevelId);
+        game.StepSeconds(1f);
+        Assert.Equal(WorldScene.Name, game.Engine.Scenes.ActiveScene.Name);
         Assert.Same(world[1], env.currentLevel);
+        var revealed = WorldLevels.Instance!.PendingUnlockPlanet;
+        Assert.NotNull(revealed);
+        Assert.Single(game.Engine.FindObjectsOfType<PlanetUnlock>());
+        Assert.False(PlanetUnlockManager.GetInstance().ShowUnlockAnimation);
+        game.StepSeconds(5.5f);
+        Assert.True(revealed.ActiveSelf);
+        Assert.Empty(game.Engine.FindObjectsOfType<PlanetUnlock>());
 
         // Never again.
         game.LoadScene(WorldScene.Name);
