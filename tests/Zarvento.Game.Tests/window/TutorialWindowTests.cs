@@ -60,6 +60,20 @@ public sealed class TutorialWindowTests(ITestOutputHelper output)
         Check(shot, engine, director, twoD: true);
     }
 
+    [WindowFact]
+    public void The_first_turning_lesson_shows_its_panel_with_the_gesture_and_its_text_over_the_board()
+    {
+        var (shot, engine, _) = Shoot("rotate-lesson-3d.png", twoD: false, tutorial: false, lessonsDone: false);
+        var panel = engine.FindObjectOfType<EventHandler>()!.RotateInstructionPanel!;
+        Assert.True(panel.ActiveInHierarchy);
+        var rect = panel.GetComponent<RectTransform>()!.ScreenRect;
+        var inside = Region(shot, (int)rect.X + 4, (int)rect.Y + 4, (int)rect.Width - 8, (int)rect.Height - 8).ToList();
+        Assert.True(inside.Count(p => Brightness(p) < 0.2f) > inside.Count / 3, "the panel is dark behind its text and picture");
+        Assert.Contains(inside, p => p.R > 0.9f && p.G > 0.7f && p.B < 0.35f);
+        var picture = panel.Transform.Find("Picture")!.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.Contains(Region(shot, (int)picture.X, (int)picture.Y, (int)picture.Width, (int)picture.Height), p => p.R > 0.9f && p.G > 0.88f && p.B > 0.8f);
+    }
+
     private static void Check(TextureImage shot, Engine engine, Director director, bool twoD)
     {
         Assert.True(director.Started, "the board never came into play with a lit piece");
@@ -108,11 +122,11 @@ public sealed class TutorialWindowTests(ITestOutputHelper output)
         return new Color(p.R / 255f, p.G / 255f, p.B / 255f);
     }
 
-    private (TextureImage Shot, Engine Engine, Director Director) Shoot(string name, bool twoD)
+    private (TextureImage Shot, Engine Engine, Director Director) Shoot(string name, bool twoD, bool tutorial = true, bool lessonsDone = true)
     {
         var path = Path.Combine(Path.GetTempPath(), "zarvento-window-tests", name);
         var (env, world, level) = BoardSceneHarness.ContentLevel(2, 201);
-        level.hasTutorial = true;
+        level.hasTutorial = tutorial;
         using var host = new WindowHost(new WindowSettings { FrameLimit = Frames, ScreenshotPath = path, Title = name });
         Engine.Current = host.Engine;
         GameAssets.RegisterAll(host.Engine.Resources);
@@ -120,7 +134,7 @@ public sealed class TutorialWindowTests(ITestOutputHelper output)
         host.Engine.Preferences.SetInt("TwoDMode", twoD ? 1 : 0);
         foreach (var lesson in new[] { "FinishRotateboardAnimation", "FinishResetboardAnimation", "FinishTwoFingerRotateboardAnimation" })
         {
-            host.Engine.Preferences.SetString(lesson, "True");
+            host.Engine.Preferences.SetString(lesson, lessonsDone ? "True" : "False");
         }
         BoardScene.Register(host.Engine.Scenes);
         env.currentWorld = world;
