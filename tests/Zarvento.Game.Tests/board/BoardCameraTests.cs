@@ -157,6 +157,14 @@ public sealed class BoardCameraTests
         Assert.True(Vector3.Distance(start, Camera3D(scene).Transform.Position) < 1e-5f);
         Assert.True(Quaternion.Dot(startRotation, Camera3D(scene).Transform.Rotation) > 0.99999f);
         Assert.Equal(Vector3.Zero, Orbit(scene).mousePosition);
+
+        // The options screen's rotation switches turn the board back as well.
+        Drag(scene, EmptySpace(scene), new Vector2(250f, 0f), button: 1);
+        Assert.NotEqual(Quaternion.Identity, Pivot(scene).Rotation);
+        var options = new GameObject("Options").AddComponent<OptionsManager>();
+        scene.Host.Step();
+        options.setVerticalRoatation(true);
+        Assert.Equal(Quaternion.Identity, Pivot(scene).Rotation);
     }
 
     [Fact]
