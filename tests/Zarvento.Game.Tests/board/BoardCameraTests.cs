@@ -204,6 +204,7 @@ public sealed class BoardCameraTests
 
         Drag(scene, Surround(scene), new Vector2(200f, 0f), button: 0);
         Assert.True(MathF.Abs(Yaw(scene)) > 5f, "a drag from the frame turns the board");
+        Assert.Contains("Collider : Chess Board Surround", scene.LogLines);
 
         Orbit(scene).resetBoard();
         scene.Engine.Preferences.SetInt("HorizontalRotation", 0);
