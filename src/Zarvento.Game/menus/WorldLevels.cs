@@ -505,6 +505,7 @@ public sealed class WorldLevels : Behaviour
             [CustomAnalytics.CurrentWorld] = env.currentWorld?.name ?? "",
             [CustomAnalytics.CurrentLevel] = env.currentLevel?.name ?? "",
         });
+        GameObject.GetComponentInChildren<LoadScenes>()?.loadArtTestScene();
     }
 
     public void OnMenuButtonClicked(GameObject? button)
