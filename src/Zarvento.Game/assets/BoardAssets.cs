@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zarvento.Platform.Physics;
 using Zarvento.Platform.Render;
 using Zarvento.Platform.Scenes;
 using Zarvento.Platform.Services;
@@ -18,6 +19,7 @@ public static class BoardAssets
     public const string BoardLayerName = "Board";
     public const int BoardLayer = 8;
     public const float SurroundWidth = 0.6f;
+    public const string SurroundColliderName = "Chess Board Surround";
 
     public static readonly Color LightSquare3D = new(0.86f, 0.72f, 0.52f);
     public static readonly Color DarkSquare3D = new(0.62f, 0.40f, 0.24f);
@@ -50,7 +52,9 @@ public static class BoardAssets
         AddMesh(Child(surface2D, "DarkSquares"), Squares(dark: true, lift: 0.005f), Flat("FlatDark", DarkSquare2D));
         surface2D.SetActive(false);
 
-        AddMesh(Child(board, "ChessBoardSurround"), Surround(), Wood("Surround", new Color(0.28f, 0.17f, 0.10f), 23));
+        var surround = Child(board, "ChessBoardSurround");
+        AddMesh(surround, Surround(), Wood("Surround", new Color(0.28f, 0.17f, 0.10f), 23));
+        AddSurroundColliders(surround);
 
         var guide = Child(board, "GuideQuad");
         guide.Transform.LocalPosition = new Vector3(0f, 0.01f, 0f);
@@ -81,24 +85,49 @@ public static class BoardAssets
         return MeshShapes.Combine(dark ? "DarkSquares" : "LightSquares", [.. parts]);
     }
 
-    private static MeshData Surround()
+    private const float SurroundHeight = 0.18f;
+
+    /// <summary>The four sides of the frame: centre and size of each.</summary>
+    private static IEnumerable<(Vector3 Centre, Vector3 Size)> SurroundSides()
     {
-        const float Height = 0.18f;
         var outer = 8f + 2 * SurroundWidth;
         var middle = 4f + SurroundWidth / 2;
-        var y = 0.02f - Height / 2;
-        return MeshShapes.Combine("Surround",
-            MeshShapes.Box(new Vector3(outer, Height, SurroundWidth)).Transformed(Matrix4x4.CreateTranslation(0, y, -middle)),
-            MeshShapes.Box(new Vector3(outer, Height, SurroundWidth)).Transformed(Matrix4x4.CreateTranslation(0, y, middle)),
-            MeshShapes.Box(new Vector3(SurroundWidth, Height, 8f)).Transformed(Matrix4x4.CreateTranslation(-middle, y, 0)),
-            MeshShapes.Box(new Vector3(SurroundWidth, Height, 8f)).Transformed(Matrix4x4.CreateTranslation(middle, y, 0)));
+        var y = 0.02f - SurroundHeight / 2;
+        yield return (new Vector3(0, y, -middle), new Vector3(outer, SurroundHeight, SurroundWidth));
+        yield return (new Vector3(0, y, middle), new Vector3(outer, SurroundHeight, SurroundWidth));
+        yield return (new Vector3(-middle, y, 0), new Vector3(SurroundWidth, SurroundHeight, 8f));
+        yield return (new Vector3(middle, y, 0), new Vector3(SurroundWidth, SurroundHeight, 8f));
     }
 
-    /// <summary>A glow over one square, a child of the guide quad: one eighth of it, its renderer off until a highlight.</summary>
+    private static MeshData Surround() =>
+        MeshShapes.Combine("Surround", [.. SurroundSides().Select(side => MeshShapes.Box(side.Size).Transformed(Matrix4x4.CreateTranslation(side.Centre)))]);
+
+    /// <summary>
+    /// The frame's pick volumes, one a side, named as the board's orbit looks for them: a press on the
+    /// frame turns the board, a press on a piece or a square does not.
+    /// </summary>
+    private static void AddSurroundColliders(GameObject surround)
+    {
+        foreach (var (centre, size) in SurroundSides())
+        {
+            var side = Child(surround, SurroundColliderName);
+            side.Transform.LocalPosition = centre;
+            side.AddComponent<BoxCollider>().Size = size;
+        }
+    }
+
+    /// <summary>
+    /// A glow over one square, a child of the guide quad: one eighth of it, its renderer off until a
+    /// highlight. It is the square's pick volume and the square's script, so a tap or a dragged piece over
+    /// it names the square.
+    /// </summary>
     private static GameObject GlowQuad(string name, Color glow)
     {
         var quad = new GameObject(name) { Layer = BoardLayer };
         quad.Transform.LocalScale = new Vector3(0.125f, 0.125f, 1f);
+        // Thin across the quad's plane, so it lies on the squares and never reaches the pieces above them.
+        quad.AddComponent<BoxCollider>().Size = new Vector3(1f, 1f, 0.05f);
+        quad.AddComponent<SquareBehavior>();
         var renderer = AddMesh(quad, MeshShapes.Quad(name), new Material(name)
         {
             BlendMode = BlendMode.Additive,

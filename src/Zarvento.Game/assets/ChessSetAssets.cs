@@ -9,8 +9,8 @@ namespace Zarvento.Game.Assets;
 /// <summary>
 /// The chess set: twelve turned wooden pieces under "WoodChess/" and twelve flat pieces under
 /// "2dChess/", each named by its type in lower case and its colour in upper case (knightBLACK).
-/// Every piece carries a collider for picking and a halo light that stays dark until a
-/// highlight gives it colour.
+/// Every piece carries a collider for picking, a trigger volume that the squares under a dragged piece
+/// report, and a halo light that stays dark until a highlight gives it colour.
 /// </summary>
 public static class ChessSetAssets
 {
@@ -51,6 +51,7 @@ public static class ChessSetAssets
         collider.Radius = 0.32f;
         collider.Height = 1.2f;
         collider.Center = new Vector3(0, 0, 0.1f);
+        AddDragTrigger(piece);
         AddHalo(piece);
         return piece;
     }
@@ -63,8 +64,21 @@ public static class ChessSetAssets
         renderer.SortingOrder = 10;
         var collider = piece.AddComponent<BoxCollider>();
         collider.Size = new Vector3(0.9f, 0.9f, 0.1f);
+        AddDragTrigger(piece);
         AddHalo(piece);
         return piece;
+    }
+
+    /// <summary>
+    /// A thin upright volume through the piece (along its local z) that reaches the board under it, raised
+    /// or not, so the squares it passes over while dragged report it.
+    /// </summary>
+    private static void AddDragTrigger(GameObject piece)
+    {
+        var trigger = piece.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        trigger.Size = new Vector3(0.4f, 0.4f, 3f);
+        trigger.Center = new Vector3(0f, 0f, -0.5f);
     }
 
     private static void AddHalo(GameObject piece)

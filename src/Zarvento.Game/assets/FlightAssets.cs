@@ -140,8 +140,8 @@ public static class FlightAssets
     private static GameObject FlagObject()
     {
         var flag = new GameObject(Flag);
-        flag.Transform.LocalPosition = new Vector3(0.5f, 0.78f, -0.55f);
-        flag.Transform.LocalEulerAngles = new Vector3(0f, 0f, -18f);
+        flag.Transform.LocalPosition = new Vector3(0.78f, 0.5f, -0.55f);
+        flag.Transform.LocalEulerAngles = new Vector3(0f, 0f, -40f);
         Part(flag, "Pole", MeshShapes.Box(new Vector3(0.05f, 0.8f, 0.05f)).Transformed(Matrix4x4.CreateTranslation(0f, 0.4f, 0f)),
             new Material("Pole") { Color = new Color(0.45f, 0.28f, 0.16f) });
         Part(flag, "Pennant", MeshShapes.Extrude([new(0.03f, 0.78f), new(0.03f, 0.48f), new(0.42f, 0.63f)], 0.02f, "Pennant"),

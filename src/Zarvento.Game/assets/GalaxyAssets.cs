@@ -27,7 +27,7 @@ public static class GalaxyAssets
     {
         resources.Register(Galaxy, SpiralGalaxy);
         resources.Register(StarField, Field);
-        resources.Register(QuadrantLocked, () => Nebula("Quadrant_Locked", MapPaint.Dim, 17, 0.45f));
+        resources.Register(QuadrantLocked, () => Nebula("Quadrant_Locked", MapPaint.Dim, 17, 0.35f));
         for (var i = 0; i < QuadrantPictures; i++)
         {
             var (hue, seed) = (QuadrantHues[i], 31 + i * 7);
@@ -71,9 +71,10 @@ public static class GalaxyAssets
         var y = (v - 0.5f) * 2f;
         var r = MathF.Sqrt(x * x + y * y);
         var cloud = MapPaint.Fractal(u * 4f, v * 4f, seed, 5);
-        var body = Math.Clamp((cloud - 0.3f) * 1.8f, 0f, 1f) * Math.Clamp((1f - r) * 2.2f, 0f, 1f);
+        var body = Math.Clamp((cloud - 0.25f) * 2.2f, 0f, 1f) * Math.Clamp((1f - r) * 2.2f, 0f, 1f);
+        var core = MathF.Exp(-r * r * 6f);
         var star = MapPaint.Noise(u * 120f, v * 120f, seed + 1) > 0.985f ? Math.Clamp(1f - r, 0f, 1f) : 0f;
-        var colour = Color.Lerp(hue, Color.White, Math.Clamp(body * body * 0.6f + star, 0f, 1f));
-        return MapPaint.Over(colour, Math.Clamp(body * 0.9f + star, 0f, 1f) * strength);
+        var colour = Color.Lerp(hue, Color.White, Math.Clamp(core * core * 0.45f + star, 0f, 1f));
+        return MapPaint.Over(colour, Math.Clamp(body + core * 0.5f + star, 0f, 1f) * strength);
     });
 }

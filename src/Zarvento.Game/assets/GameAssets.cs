@@ -17,10 +17,12 @@ public static class GameAssets
         BoardSceneAssets.Register(resources);
         AudioAssets.Register(resources);
         OptionsAssets.Register(resources);
+        VictoryAssets.Register(resources);
         PlanetAssets.Register(resources);
         StarMapAssets.Register(resources);
         GalaxyAssets.Register(resources);
         FlightAssets.Register(resources);
+        ShellAssets.Register(resources);
         foreach (var (name, recipe) in BoardSounds.Recipes) resources.Register(BoardSounds.Folder + name, recipe);
     }
 }

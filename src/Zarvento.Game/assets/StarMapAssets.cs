@@ -60,7 +60,7 @@ public static class StarMapAssets
             var selected = SystemSelectedByDifficulty[d][DifficultyFolder.Length..];
             resources.Register(SystemSelectedByDifficulty[d], () => SelectionRing(selected, colour));
             var planetRing = PlanetSelectedByDifficulty[d].Replace('/', '_');
-            resources.Register(PlanetSelectedByDifficulty[d], () => SelectionRing(planetRing, colour, pixelsPerUnit: 80f));
+            resources.Register(PlanetSelectedByDifficulty[d], () => SelectionRing(planetRing, colour, pixelsPerUnit: 56f));
         }
 
         resources.Register(StarsHolder, () => StarRow(resources));
@@ -166,7 +166,8 @@ public static class StarMapAssets
     /// <summary>A ring round the quadrant's name with a chevron above it: "you were here".</summary>
     private static GameObject QuadrantMarker()
     {
-        var marker = SpriteObject(QuadrantSelectedState, MapPaint.Sprite("QuadrantMarker", 192, 96, 100f, (u, v) =>
+        // The marker hangs under a quadrant's label, a world canvas of 260 by 56 units: its picture is sized in those units.
+        var marker = SpriteObject(QuadrantSelectedState, MapPaint.Sprite("QuadrantMarker", 192, 96, 0.62f, (u, v) =>
         {
             var x = (u - 0.5f) * 2f;
             var y = (v - 0.5f) * 2f;
@@ -175,20 +176,20 @@ public static class StarMapAssets
             var glow = Math.Clamp(1f - MathF.Abs(r - 0.9f) / 0.25f, 0f, 1f) * 0.3f;
             return MapPaint.Over(Color.Lerp(MapPaint.Gold, Color.White, ring * 0.4f), ring + glow);
         }), sortingOrder: 6);
-        var chevron = SpriteObject("Chevron", MapPaint.Sprite("Chevron", 64, 48, 100f, (u, v) =>
+        var chevron = SpriteObject("Chevron", MapPaint.Sprite("Chevron", 64, 48, 0.62f, (u, v) =>
         {
             var arm = MathF.Abs(v - (1f - MathF.Abs(u - 0.5f) * 1.6f) + 0.25f) < 0.12f && v > 0.1f ? 1f : 0f;
             return MapPaint.Over(MapPaint.Gold, arm);
         }), sortingOrder: 6);
         chevron.Transform.SetParent(marker.Transform, false);
-        chevron.Transform.LocalPosition = new Vector3(0f, 0.7f, 0f);
+        chevron.Transform.LocalPosition = new Vector3(0f, -105f, 0f);
         return marker;
     }
 
     private static GameObject PlanetMarker(ResourceRegistry resources)
     {
         var marker = SpriteObject(PlanetSelectedState, resources.Load<Sprite>(PlanetSelectedByDifficulty[0])!, sortingOrder: 1);
-        marker.Transform.LocalPosition = new Vector3(0f, 0f, 0.2f);
+        marker.Transform.LocalPosition = new Vector3(0f, 0f, -0.05f);
         return marker;
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Collections;
 using System.Globalization;
 using Zarvento.Platform.Input;
@@ -9,7 +8,6 @@ using ZarventoClient;
 using ZarventoClient.Animate;
 using ZarventoClient.Control;
 using ZarventoClient.Model;
-using ZarventoClient.Player;
 
 /// <summary>
 /// The controller of the board scene: the logger and a listener of the environment, it runs the game
@@ -49,13 +47,7 @@ public partial class EventHandler : Behaviour, BoardListener, ClientLogService
     public GameObject? autoPanToggle;
     public Behaviour? scoreUpdate;
 
-    /// <summary>Comparison texts from the server's statistics, handed over by their worker threads.</summary>
-    private readonly ConcurrentQueue<string> arrivedStats = new();
-
     private GameControls? HUD => boardHandler?.currentController;
-
-    /// <summary>Hands a comparison text to the main thread; the next frame stores it and queues its event.</summary>
-    public void HandOverLevelStats(string stats) => arrivedStats.Enqueue(stats);
 
     protected override void Awake()
     {
@@ -84,6 +76,7 @@ public partial class EventHandler : Behaviour, BoardListener, ClientLogService
         levelCompletedSprite = engine.Resources.Load<Sprite>(LevelCompletedSpritePath);
         currentLevelSprite = engine.Resources.Load<Sprite>(CurrentLevelSpritePath);
         setUpLevelProgressIndicator();
+        CustomAnalytics.eventScreenVisited(env, CustomAnalytics.PageVisit.ChessBoardScreen);
     }
 
     protected override void Update()
@@ -94,18 +87,13 @@ public partial class EventHandler : Behaviour, BoardListener, ClientLogService
         }
         if (env is null)
         {
-            Engine?.Log.Info("What happened to client env????");
+            Engine.Log.Info("What happened to client env????");
             return;
         }
         if (env.am is null)
         {
-            Engine?.Log.Info("What happened to the action manager????");
+            Engine.Log.Info("What happened to the action manager????");
             return;
-        }
-        if (arrivedStats.TryDequeue(out var stats))
-        {
-            env.levelStatMessage = stats;
-            env.AddFutureEvent(new LevelStatEvent(stats), 0f);
         }
         env.am.processGameLoopEvent(Time.Time);
         if (env.state == game_state_t.PLAYING && !isShowingHintAnimation)
@@ -169,9 +157,13 @@ public partial class EventHandler : Behaviour, BoardListener, ClientLogService
                 view?.enablePieceDragBehavior(true);
                 break;
             case game_event_t.MARK_SOLUTION_TIME:
-                solvedBoard((ev as MarkSolutionEvent)?.ProbRecord);
+                if ((ev as MarkSolutionEvent)?.ProbRecord is { } record)
+                {
+                    ZarventoUtil.solvedBoard(env, record);
+                }
                 break;
             case game_event_t.COMPLETE_BOARD:
+                CustomAnalytics.eventBoardCompleted(env);
                 view?.stopTutorialAnimation();
                 updateProgressIndicator(false);
                 isShowingHintAnimation = false;
@@ -191,6 +183,7 @@ public partial class EventHandler : Behaviour, BoardListener, ClientLogService
             case game_event_t.START_COUNTDOWN_TIMER:
                 hud?.updateScoreText(hud.timeRequiredForStar(1));
                 StartCoroutine(nameof(PlayCountDownRoutine));
+                CustomAnalytics.eventBoardInstruction(env, CustomAnalytics.BoardInstruction.CountDown);
                 break;
             case game_event_t.STOP_COUNTDOWN_TIMER:
                 hud?.showPellwick(false);
@@ -222,8 +215,8 @@ public partial class EventHandler : Behaviour, BoardListener, ClientLogService
                 break;
             case game_event_t.COMPLETE_LEVEL:
                 env.logger.Log("********************************************************************************** => Event handler COMPLETE_LEVEL");
-                solvedLevel();
-                levelStatistics();
+                ZarventoUtil.solvedLevel(env);
+                ZarventoUtil.levelStatistics(env);
                 if (challengeProgressImage is not null && challengeProgressSpriteImageList.Count > 0)
                 {
                     challengeProgressImage.Sprite = challengeProgressSpriteImageList[^1];
@@ -237,7 +230,7 @@ public partial class EventHandler : Behaviour, BoardListener, ClientLogService
                 showPlayCountDown(null, false);
                 break;
             case game_event_t.EXIT_LEVEL:
-                solvedLevel();
+                ZarventoUtil.solvedLevel(env);
                 ExitLevel(null);
                 break;
             case game_event_t.DISPLAY_BOARD:
@@ -306,9 +299,9 @@ public partial class EventHandler : Behaviour, BoardListener, ClientLogService
         }
     }
 
-    public void Log(string message) => Engine?.Log.Info(message);
+    public void Log(string message) => Engine.Log.Info(message);
 
-    public void LogError(string message) => Engine?.Log.Error(message);
+    public void LogError(string message) => Engine.Log.Error(message);
 
     public void showPlayCountDown(string? countDownText, bool show)
     {
@@ -339,6 +332,8 @@ public partial class EventHandler : Behaviour, BoardListener, ClientLogService
     private void StartLevel()
     {
         var view = boardHandler;
+        // The comparison with other players belongs to the level that has ended.
+        env.levelStatMessage = "";
         hideChessBoard(false);
         stopFireWorkAnimation();
         view?.ResetBoardRotation();
@@ -388,18 +383,6 @@ public partial class EventHandler : Behaviour, BoardListener, ClientLogService
         showPlayCountDown("Go!", true);
         yield return new WaitForSeconds(0.5f);
         showPlayCountDown(null, false);
-    }
-
-    private void solvedBoard(ProbRecord? record)
-    {
-    }
-
-    private void solvedLevel()
-    {
-    }
-
-    private void levelStatistics()
-    {
     }
 
     private bool ScoreHidden() => (env.currentLevel?.hasTutorial ?? false) || ZarventoUtil.isTrainingWorld(env);

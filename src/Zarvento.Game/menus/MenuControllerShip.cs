@@ -88,6 +88,10 @@ public partial class MenuControllerShip : Behaviour, ClientLogService, ResourceL
 
     protected override void Start()
     {
+        if (GemCountText is not null && GemManager.Instance is { } gems)
+        {
+            GemCountText.Content = gems.GetGemCount().ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
         env.Is2DMode = ZarventoUtil.is2DMode() ? 1 : 0;
         var preferences = ZarventoUtil.Preferences;
         env.effectsVolume = preferences.GetFloat(Constants.SFXVolume, 0.6f);

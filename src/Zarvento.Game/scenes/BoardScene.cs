@@ -108,11 +108,12 @@ public static class BoardScene
         controller.boardHandler = view;
         controller.mainCamera = camera3D;
         controller.DebugPanel = view.debugPanel;
+        LevelEndView.Build(engine, controller, [hud3D, hud2D]);
 
         foreach (var hud in new[] { hud3D, hud2D })
         {
             hud.hint!.GetComponent<Button>()!.OnClick.AddListener(view.ShowHint);
-            hud.PauseButton!.OnClick.AddListener(controller.TogglePausedState);
+            hud.PauseButton!.OnClick.AddListener(controller.ShowPausePanel);
             var training = hud.trainingPanel!.GetComponent<TrainingPanelBehavior>()!;
             training.boardManager = view;
             training.eventHandler = controller;

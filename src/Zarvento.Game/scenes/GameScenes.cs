@@ -9,6 +9,7 @@ public static class GameScenes
     {
         ArgumentNullException.ThrowIfNull(scenes);
         ShipMenuScene.Register(scenes);
+        WorldScene.Register(scenes);
         BoardScene.Register(scenes);
     }
 }

@@ -41,9 +41,11 @@ internal static class InLevelDisplay
         hud.Gem = Panel("Gem", root, new Vector2(1090, 566), new Vector2(170, 60), panel);
         hud.GemText = Label("GemText", hud.Gem, new Vector2(70, 0), new Vector2(90, 60), "0", 30, TextAlignment.MiddleRight, gold);
         Label("Label", hud.Gem, new Vector2(10, 0), new Vector2(80, 60), "Gems", 22);
-        var hint = Button("Button:Hint", root, new Vector2(1110, 24), new Vector2(150, 70), "Hint", button, 28);
+        // The hint's first text is its gem cost, which the board view writes.
+        var hint = Button("Button:Hint", root, new Vector2(1110, 24), new Vector2(150, 70), "", button);
         hud.hint = hint.GameObject;
-        Label("Cost", hud.hint, new Vector2(110, 40), new Vector2(36, 28), "", 20, TextAlignment.MiddleCenter, gold);
+        Label("Cost", hud.hint, new Vector2(112, 40), new Vector2(34, 28), "", 20, TextAlignment.MiddleCenter, gold);
+        Label("Caption", hud.hint, Vector2.Zero, new Vector2(150, 70), "Hint", 28, TextAlignment.MiddleCenter);
 
         hud.MultiPlayModeProgress = Panel("MultiPlayModeProgress", root, twoD ? new Vector2(16, 470) : new Vector2(20, 480), new Vector2(230, 100), panel);
         hud.MultiPlayModeType = Label("MultiPlayModeType", root, twoD ? new Vector2(30, 530) : new Vector2(34, 540), new Vector2(210, 32), "Targets to find", 22);
@@ -80,9 +82,13 @@ internal static class InLevelDisplay
         hud.Pellwick = Picture("Pellwick", root, new Vector2(380, 300), new Vector2(110, 110), resources.Load<Sprite>(BoardSceneAssets.Mascot)).GameObject;
         hud.Pellwick.SetActive(false);
 
-        hud.tutorialCanvas = Panel("tutorialCanvas", root, new Vector2(340, 560), new Vector2(600, 110), panel);
-        hud.tutorialTextTitle = Label("tutorialTextTitle", hud.tutorialCanvas, new Vector2(16, 66), new Vector2(570, 36), "", 26, TextAlignment.MiddleLeft, gold);
-        hud.tutorialTextInstruction = Label("tutorialTextInstruction", hud.tutorialCanvas, new Vector2(16, 6), new Vector2(570, 60), "", 20, TextAlignment.UpperLeft);
+        hud.tutorialCanvas = Layer("tutorialCanvas", root);
+        var announce = Panel("AnnouncePanel", hud.tutorialCanvas, new Vector2(300, 540), new Vector2(680, 130), panel);
+        var announcer = announce.AddComponent<AnnouncePanelBehavior>();
+        hud.tutorialTextTitle = announcer.mode = Label("tutorialTextTitle", announce, new Vector2(16, 86), new Vector2(500, 36), "", 26, TextAlignment.MiddleLeft, gold);
+        hud.tutorialTextInstruction = announcer.instructions = Label("tutorialTextInstruction", announce, new Vector2(16, 8), new Vector2(500, 76), "", 20, TextAlignment.UpperLeft);
+        announcer.playTutorialButton = Button("Button:Continue", announce, new Vector2(530, 30), new Vector2(134, 64), "Continue", button, 24);
+        announcer.playTutorialButton.OnClick.AddListener(() => announcer.suppressAnnouncePanel(true));
         hud.tutorialCanvas.SetActive(false);
 
         hud.trainingPanel = Panel("TrainingPanel", root, new Vector2(twoD ? 960 : 900, 180), new Vector2(twoD ? 300 : 360, 300), panel);

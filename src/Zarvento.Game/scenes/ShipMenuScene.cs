@@ -55,8 +55,7 @@ public static class ShipMenuScene
     /// </summary>
     private static GameObject BuildPersistentObject(Engine engine, ShipPanels ui)
     {
-        var persistent = new GameObject(Constants.PersistentObject);
-        persistent.AddComponent<CrossScene>();
+        var persistent = ShellObjects.PersistentObject();
         OptionsScreen.Build(engine, persistent);
         var popup = ui.Canvas(Constants.ZarventoNoInternetDialog, 40);
         popup.Transform.SetParent(persistent.Transform, false);

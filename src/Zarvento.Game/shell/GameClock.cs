@@ -1,11 +1,7 @@
-using Zarvento.Game;
+using Zarvento.Platform.Scenes;
 
-/// <summary>The wall clock the shell reads (UTC): the system's, or the one a test sets.</summary>
+/// <summary>Now in UTC on the running engine's wall clock (the system's before an engine runs).</summary>
 public static class GameClock
 {
-    static GameClock() => ProcessSingletons.Register(() => Wall = TimeProvider.System);
-
-    public static TimeProvider Wall { get; set; } = TimeProvider.System;
-
-    public static DateTime UtcNow => Wall.GetUtcNow().UtcDateTime;
+    public static DateTime UtcNow => (Engine.Current?.WallClock ?? TimeProvider.System).GetUtcNow().UtcDateTime;
 }

@@ -13,16 +13,15 @@ public static class LifeClock
         {
             return now;
         }
-        DateTime moment;
-        try
+        // A stored moment carries the UTC mark (bit 62) and nothing above it.
+        const long UtcMark = 1L << 62;
+        var ticks = stamp & ~UtcMark;
+        if ((stamp & UtcMark) == 0 || stamp < 0 || ticks > DateTime.MaxValue.Ticks)
         {
-            moment = DateTime.FromBinary(stamp).ToUniversalTime();
-        }
-        catch (ArgumentException)
-        {
-            GameLog.Error($"The refill time stamp {stamp} is no moment; it counts as now.");
+            GameLog.Error($"The refill time stamp {stamp} is no UTC moment; it counts as now.");
             return now;
         }
+        var moment = new DateTime(ticks, DateTimeKind.Utc);
         if (moment > now)
         {
             GameLog.Warning($"The refill time stamp {moment:O} lies ahead of now; it counts as now.");

@@ -69,6 +69,9 @@ public static partial class ZarventoUtil
     /// <summary>The pop-up dialog, the child "PopUpDialog".</summary>
     public static GameObject? getDialog() => PersistentChild(Constants.ZarventoDialog);
 
+    /// <summary>The <see cref="ZarventoDialog"/> of the pop-up dialog.</summary>
+    public static ZarventoDialog? getZarventoDialog() => getDialog()?.GetComponent<ZarventoDialog>();
+
     /// <summary>The no-internet pop-up, the child "NoInternetPopup".</summary>
     public static GameObject? getNoInternetPopUp() => PersistentChild(Constants.ZarventoNoInternetDialog);
 

@@ -9,9 +9,10 @@ using Rect = Zarvento.Platform.UI.Rect;
 namespace Zarvento.Platform.Render;
 
 /// <summary>
-/// Draws the interface canvases over the scene, back to front, each element after its parent:
-/// images (sprite or plain colour, with fill) and text. Buttons show their state in their
-/// image's tint, as the engine's default transition does.
+/// Draws the overlay canvases over the scene, back to front, each element after its parent, and
+/// paints the canvases that stand in the scene into their own pictures: images (sprite or plain
+/// colour, with fill or nine slices), text (straight or curved), cut to their masks. Buttons show
+/// their state in their image's tint, as the engine's default transition does.
 /// </summary>
 internal sealed class CanvasPainter : IDisposable
 {
@@ -32,10 +33,46 @@ internal sealed class CanvasPainter : IDisposable
         _measure = _font.Measure;
     }
 
+    // Where an element lands in the picture being painted: the screen for overlays, a canvas's own picture otherwise.
+    private Func<RectTransform, Rect> _place = static rect => rect.ScreenRect;
+    private Func<RectTransform, Vector3[]> _corners = static rect => rect.WorldCorners;
+    private Canvas? _painting;
+    private float _density = 1f;
+
+    /// <summary>The overlay canvases, over everything the cameras drew.</summary>
     public void Draw(Engine engine)
     {
+        _place = static rect => rect.ScreenRect;
+        _corners = static rect => rect.WorldCorners;
         CanvasDrawOrder.Build(engine.Pointer.Canvases, _order);
         foreach (var canvas in _order) DrawTree(canvas.GameObject, canvas.ScaleFactor, engine.Screen.Height);
+    }
+
+    /// <summary>Paints a canvas that stands in the scene into its own picture, <paramref name="density"/> pixels a canvas unit, <paramref name="height"/> pixels high.</summary>
+    public void Paint(Canvas canvas, float density, int height)
+    {
+        _density = density;
+        _painting = canvas;
+        _place = PlaceInCanvas;
+        _corners = CornersInCanvas;
+        DrawTree(canvas.GameObject, density, height);
+    }
+
+    /// <summary>The element's corners in the canvas's picture, from its bottom left.</summary>
+    private Vector3[] CornersInCanvas(RectTransform rect)
+    {
+        var canvas = _painting!;
+        var toCanvas = canvas.Transform.WorldToLocalMatrix;
+        var low = canvas.GetComponent<RectTransform>() is { } own ? new Vector3(own.Rect.X, own.Rect.Y, 0f) : new Vector3(-canvas.CanvasSize * 0.5f, 0f);
+        var corners = rect.WorldCorners;
+        for (var i = 0; i < corners.Length; i++) corners[i] = (Vector3.Transform(corners[i], toCanvas) - low) * _density;
+        return corners;
+    }
+
+    private Rect PlaceInCanvas(RectTransform rect)
+    {
+        var r = rect.CanvasRect;
+        return new Rect(r.X * _density, r.Y * _density, r.Width * _density, r.Height * _density);
     }
 
     private void DrawTree(GameObject node, float scale, int screenHeight)
@@ -58,7 +95,7 @@ internal sealed class CanvasPainter : IDisposable
         var clipped = node.GetComponent<RectMask>() is { IsActiveAndEnabled: true } && node.GetComponent<RectTransform>() is not null;
         if (clipped)
         {
-            var area = node.GetComponent<RectTransform>()!.ScreenRect;
+            var area = _place(node.GetComponent<RectTransform>()!);
             PushClip(_clips.Count > 0 ? RectMask.Intersect(_clips.Peek(), area) : area, screenHeight);
         }
         var children = node.Transform.Children;
@@ -96,10 +133,15 @@ internal sealed class CanvasPainter : IDisposable
     {
         var colour = image.EffectiveColor * tint;
         if (colour.A <= 0) return;
-        var rect = image.RectTransform.ScreenRect;
+        var rect = _place(image.RectTransform);
         var texture = image.Sprite is { } sprite ? _gpu.Texture(sprite) : _gpu.White;
         var source = new Rectangle(0, 0, texture.Width, texture.Height);
         var target = ToTopLeft(rect, screenHeight);
+        if (image.FillMethod is not ImageFillMethod.Radial360 && image.Slice is null && Turn(image.RectTransform) is { } turned)
+        {
+            DrawTurned(image, texture, source, turned, colour, screenHeight);
+            return;
+        }
         if (image.Slice is { } border && image.Sprite is not null)
         {
             var size = image.RectTransform.Size;
@@ -130,6 +172,48 @@ internal sealed class CanvasPainter : IDisposable
         Raylib.DrawTexturePro(texture, source, target, Vector2.Zero, 0f, colour.ToRaylib());
     }
 
+    /// <summary>
+    /// Where a turned or mirrored element lies in the picture: the corner that shows at its bottom left,
+    /// its size, its counter-clockwise turn, and whether its picture is mirrored; null when it stands straight.
+    /// </summary>
+    private (Vector2 Corner, Vector2 Size, float Degrees, bool Mirrored)? Turn(RectTransform rect)
+    {
+        var c = _corners(rect);
+        var (corner, along, up) = (Flat(c[0]), Flat(c[3] - c[0]), Flat(c[1] - c[0]));
+        // A negative scale mirrors the element: seen from the front its right edge comes first.
+        var mirrored = along.X * up.Y - along.Y * up.X < 0f;
+        if (mirrored) (corner, along, up) = (Flat(c[3]), Flat(c[0] - c[3]), Flat(c[2] - c[3]));
+        var degrees = MathF.Atan2(along.Y, along.X) * 180f / MathF.PI;
+        if (!mirrored && MathF.Abs(degrees) < 0.01f) return null;
+        return (corner, new Vector2(along.Length(), up.Length()), degrees, mirrored);
+
+        static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
+    }
+
+    /// <summary>A turned element, turned about its bottom-left corner on the screen (whose rows run down, so the turn's sense flips).</summary>
+    private static void DrawTurned(Image image, Texture2D texture, Rectangle source, (Vector2 Corner, Vector2 Size, float Degrees, bool Mirrored) turn, Color colour, int screenHeight)
+    {
+        var (width, height) = (turn.Size.X, turn.Size.Y);
+        switch (image.FillMethod)
+        {
+            case ImageFillMethod.Horizontal:
+                source.Width *= image.FillAmount;
+                width *= image.FillAmount;
+                break;
+            case ImageFillMethod.Vertical:
+                var keep = image.FillAmount;
+                source.Y += source.Height * (1 - keep);
+                source.Height *= keep;
+                height *= keep;
+                break;
+        }
+        if (width <= 0 || height <= 0) return;
+        // A negative width reads the picture from right to left.
+        if (turn.Mirrored) source.Width = -source.Width;
+        var target = new Rectangle(turn.Corner.X, screenHeight - turn.Corner.Y, width, height);
+        Raylib.DrawTexturePro(texture, source, target, new Vector2(0f, height), -turn.Degrees, colour.ToRaylib());
+    }
+
     /// <summary>A clockwise sweep from the top, drawn as a fan of thin slices in the image's colour (the picture itself is left out).</summary>
     private static void DrawRadial(Rectangle target, float amount, Color colour)
     {
@@ -152,12 +236,21 @@ internal sealed class CanvasPainter : IDisposable
     private void DrawText(Text text, float scale, int screenHeight)
     {
         var rectTransform = text.RectTransform;
-        var rect = rectTransform.ScreenRect;
+        var rect = _place(rectTransform);
         // Pixels per unit of the text's own rectangle: the canvas's scale times the scales of the elements above.
         var height = rectTransform.Size.Y;
         if (height > 0f) scale = rect.Height / height;
         var alpha = text.EffectiveColor.A / MathF.Max(text.Color.A, 1e-6f);
         var placed = _layouts.Place(text, rect, scale, screenHeight, _measure);
+        if (text.GetComponent<CurvedText>() is { IsActiveAndEnabled: true } curve)
+        {
+            foreach (var glyph in CurvedLayout.Place(placed, curve, _measure))
+            {
+                var colour = glyph.Color.WithAlpha(glyph.Color.A * alpha);
+                if (colour.A > 0) _font.DrawTurned(glyph.Text, glyph.Centre, glyph.Size, glyph.Bold, glyph.ClockwiseDegrees, colour.ToRaylib());
+            }
+            return;
+        }
         foreach (var piece in placed)
         {
             var colour = piece.Color.WithAlpha(piece.Color.A * alpha);

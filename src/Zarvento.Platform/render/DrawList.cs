@@ -1,26 +1,38 @@
 using System.Numerics;
 using Zarvento.Platform.Scenes;
+using Zarvento.Platform.UI;
 using Sprite = Zarvento.Platform.UI.Sprite;
 
 namespace Zarvento.Platform.Render;
 
 /// <summary>One thing to draw with everything the card needs, in our space.</summary>
 internal readonly record struct DrawItem(MeshData Mesh, Matrix4x4 World, Material Material, Color Tint, int SortingOrder, float Distance,
-    Sprite? Sprite = null);
+    Sprite? Sprite = null, Canvas? Canvas = null);
 
 /// <summary>
 /// What one camera draws, in drawing order: the opaque pass by queue, then the transparent pass
-/// by queue, sorting order and distance, farthest first. Plain C#, so the order is tested
-/// without a window.
+/// by queue, sorting order and distance, farthest first. Canvases that stand in the scene (the
+/// camera's own camera canvases, world canvases on layers it shows) are flat pictures of the
+/// transparent pass, tested against the depth of what is in front of them. Plain C#, so the order
+/// is tested without a window.
 /// </summary>
 internal sealed class DrawList
 {
     private static readonly MeshData UnitQuad = MeshShapes.Quad("sprite");
 
+    // A canvas's picture is painted with its first row at the bottom.
+    private static readonly MeshData CanvasQuad = new(
+        [new(-0.5f, -0.5f, 0), new(-0.5f, 0.5f, 0), new(0.5f, 0.5f, 0), new(0.5f, -0.5f, 0)],
+        [-Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ],
+        [new(0, 0), new(0, 1), new(1, 1), new(1, 0)],
+        [0, 1, 2, 0, 2, 3]) { Name = "canvas" };
+
+    private static readonly Material CanvasMaterial = new("Canvas") { BlendMode = BlendMode.Transparent, Lit = false, DoubleSided = true };
+
     public List<DrawItem> Opaque { get; } = [];
     public List<DrawItem> Transparent { get; } = [];
 
-    public void Build(Camera camera, IReadOnlyList<Renderer> renderers)
+    public void Build(Camera camera, IReadOnlyList<Renderer> renderers, IReadOnlyList<Canvas>? canvases = null)
     {
         Opaque.Clear();
         Transparent.Clear();
@@ -63,6 +75,13 @@ internal sealed class DrawList
                     break;
             }
         }
+        for (var c = 0; c < (canvases?.Count ?? 0); c++)
+        {
+            var canvas = canvases![c];
+            if (!ShowsCanvas(camera, canvas)) continue;
+            var picture = CanvasMatrix(canvas);
+            Add(new DrawItem(CanvasQuad, picture, CanvasMaterial, Color.White, canvas.SortingOrder, Depth(picture.Translation), Canvas: canvas));
+        }
         Opaque.Sort((a, b) =>
         {
             var byQueue = a.Material.RenderQueue.CompareTo(b.Material.RenderQueue);
@@ -79,6 +98,24 @@ internal sealed class DrawList
         return;
 
         float Depth(Vector3 point) => Vector3.Dot(point - eye, forward);
+    }
+
+    /// <summary>A camera canvas shows in its own camera only; a world canvas in every camera that shows its layer.</summary>
+    private static bool ShowsCanvas(Camera camera, Canvas canvas) =>
+        canvas.RenderMode == CanvasRenderMode.WorldSpace
+            ? Layers.InMask(canvas.GameObject.Layer, camera.CullingMask)
+            : canvas.WorldCamera == camera;
+
+    /// <summary>The unit quad stretched over the canvas's rectangle, where the canvas stands.</summary>
+    internal static Matrix4x4 CanvasMatrix(Canvas canvas)
+    {
+        var rect = canvas.GetComponent<RectTransform>();
+        rect?.Sync();
+        if (rect is null) canvas.Drive();
+        var bounds = rect?.Rect ?? new Rect(-canvas.CanvasSize.X / 2, -canvas.CanvasSize.Y / 2, canvas.CanvasSize.X, canvas.CanvasSize.Y);
+        return Matrix4x4.CreateScale(bounds.Width, bounds.Height, 1f)
+            * Matrix4x4.CreateTranslation(bounds.Center.X, bounds.Center.Y, 0f)
+            * canvas.Transform.LocalToWorldMatrix;
     }
 
     private void Add(DrawItem item) => (item.Material.IsTransparentPass ? Transparent : Opaque).Add(item);

@@ -29,6 +29,14 @@ internal sealed class InterfaceFont : IDisposable
     public void Draw(string text, Vector2 topLeft, float size, bool bold, Raylib_cs.Color colour) =>
         Raylib.DrawTextEx(bold ? _bold : _regular, text, topLeft, size, Spacing, colour);
 
+    /// <summary>Draws the text turned clockwise on the screen about its centre.</summary>
+    public void DrawTurned(string text, Vector2 centre, float size, bool bold, float clockwiseDegrees, Raylib_cs.Color colour)
+    {
+        var font = bold ? _bold : _regular;
+        var extent = Raylib.MeasureTextEx(font, text, size, Spacing);
+        Raylib.DrawTextPro(font, text, centre, extent / 2f, clockwiseDegrees, size, Spacing, colour);
+    }
+
     public void Dispose()
     {
         if (_ownsBold) Raylib.UnloadFont(_bold);

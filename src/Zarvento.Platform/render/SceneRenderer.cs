@@ -9,7 +9,8 @@ namespace Zarvento.Platform.Render;
 
 /// <summary>
 /// Draws the engine's cameras into the window, lowest depth first, each with its opaque then its
-/// transparent pass. Needs an open window.
+/// transparent pass (canvases that stand in the scene among the latter), then the overlay canvases.
+/// Needs an open window.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -19,6 +20,8 @@ public sealed class SceneRenderer : IDisposable
     private readonly LitShader _shader = new();
     private readonly DrawList _list = new();
     private readonly CanvasPainter _canvases;
+    private readonly CanvasTargets _canvasTargets = new();
+    private readonly List<UI.Canvas> _inScene = [];
     private readonly List<PointLightData> _points = [];
     private readonly NearestFirst _nearestFirst = new();
     private readonly Action<string> _log;
@@ -50,6 +53,8 @@ public sealed class SceneRenderer : IDisposable
         var registry = RenderRegistry.For(engine);
         var cameras = engine.Cameras;
         DriverTicksLastFrame = 0;
+        CanvasDrawOrder.BuildInScene(engine.Pointer.Canvases, _inScene);
+        _canvasTargets.Paint(_inScene, _canvases);
         if (cameras.Count == 0 || !cameras[0].ClearsBackground) Raylib.ClearBackground(Raylib_cs.Color.Black);
         foreach (var camera in cameras)
         {
@@ -62,7 +67,7 @@ public sealed class SceneRenderer : IDisposable
 
     private void DrawCamera(Camera camera, RenderRegistry registry)
     {
-        _list.Build(camera, registry.Renderers);
+        _list.Build(camera, registry.Renderers, _inScene);
         var view = ToRaylibCamera(camera);
         SetLights(registry, view.Position);
         Raylib.BeginMode3D(view);
@@ -79,7 +84,8 @@ public sealed class SceneRenderer : IDisposable
         var material = item.Material;
         var tint = material.Color * item.Tint;
         _surface.Maps[(int)MaterialMapIndex.Albedo].Color = tint.ToRaylib();
-        _surface.Maps[(int)MaterialMapIndex.Albedo].Texture = item.Sprite is { } sprite ? _gpu.Texture(sprite)
+        _surface.Maps[(int)MaterialMapIndex.Albedo].Texture = item.Canvas is { } canvas ? _canvasTargets.TextureOf(canvas) ?? _gpu.White
+            : item.Sprite is { } sprite ? _gpu.Texture(sprite)
             : material.MainTexture is { } image ? _gpu.Texture(image) : _gpu.White;
         var additive = material.BlendMode == BlendMode.Additive;
         _shader.SetSurface(material.EmissionColor.Rgb(), material.Lit, _specular ? material.Specular : 0f, additive);
@@ -179,6 +185,7 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _canvasTargets.Dispose();
         _canvases.Dispose();
         _gpu.Dispose();
         _shader.Dispose();

@@ -14,7 +14,12 @@ namespace Zarvento.Platform.UI;
 /// </summary>
 public sealed class PointerEventSystem
 {
+    private static readonly Func<ClickArea2D, bool> OutsideCanvasesTest = OutsideCanvases;
+
     private readonly List<Canvas> _canvases = new();
+    // Kept between frames, so finding what is under the pointer makes nothing new.
+    private readonly List<Canvas> _overlays = new();
+    private readonly List<Canvas> _inScene = new();
     private readonly Engine _engine;
     private readonly EngineLog _log;
     private readonly PointerEventData _data = new();
@@ -54,9 +59,10 @@ public sealed class PointerEventSystem
             var ray = camera.ScreenPointToRay(screenPoint);
             PointerHit? best = null;
             var nearest = camera.FarClipPlane;
-            foreach (var canvas in TopCanvases())
+            Render.CanvasDrawOrder.BuildInScene(_canvases, _inScene);
+            foreach (var canvas in _inScene)
             {
-                if (canvas.IsOverlay || !SeenBy(canvas, camera) || !canvas.GameObject.ActiveInHierarchy)
+                if (!SeenBy(canvas, camera))
                 {
                     continue;
                 }
@@ -66,7 +72,7 @@ public sealed class PointerEventSystem
                     best = new PointerHit(found.Target, true, ray.GetPoint(found.Distance), camera);
                 }
             }
-            if (_engine.Physics.RaycastClickAreas(ray, camera.CullingMask, OutsideCanvases) is { } area && area.Distance < nearest)
+            if (_engine.Physics.RaycastClickAreas(ray, camera.CullingMask, OutsideCanvasesTest) is { } area && area.Distance < nearest)
             {
                 nearest = area.Distance;
                 best = new PointerHit(area.Area.GameObject, false, ray.GetPoint(area.Distance), camera);
@@ -86,9 +92,11 @@ public sealed class PointerEventSystem
     /// <summary>The front-most element of the overlay canvases under the point that catches taps (a click area on an element counts).</summary>
     public GameObject? InterfaceElementAt(Vector2 screenPoint)
     {
-        foreach (var canvas in TopCanvases().Where(c => c.IsOverlay).OrderByDescending(c => c.FrontRank))
+        // Back to front as drawn; the front-most that holds the point wins.
+        Render.CanvasDrawOrder.Build(_canvases, _overlays);
+        for (var i = _overlays.Count - 1; i >= 0; i--)
         {
-            if (FrontMost(canvas.GameObject, screenPoint) is { } found)
+            if (FrontMost(_overlays[i].GameObject, screenPoint) is { } found)
             {
                 return found;
             }
@@ -275,17 +283,6 @@ public sealed class PointerEventSystem
     private static bool OutsideCanvases(ClickArea2D area) =>
         area.GameObject.GetComponentInParent<Canvas>() is null && CanvasGroup.Effective(area.GameObject).BlocksRaycasts;
 
-    /// <summary>The live canvases that are not inside another (a nested canvas is searched with the one it sits in).</summary>
-    private IEnumerable<Canvas> TopCanvases()
-    {
-        foreach (var canvas in _canvases)
-        {
-            if (canvas.Transform.Parent?.GameObject.GetComponentInParent<Canvas>() is null)
-            {
-                yield return canvas;
-            }
-        }
-    }
 
     private static GameObject? HandlerObject<T>(GameObject? start) where T : class
     {

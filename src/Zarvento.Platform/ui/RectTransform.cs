@@ -147,11 +147,12 @@ public sealed class RectTransform : Component
                 return Bounds(corners, c => new Vector2(c.X, c.Y));
             }
             var toCanvas = canvas.Transform.WorldToLocalMatrix;
-            var half = canvas.CanvasSize * 0.5f;
+            // From the canvas's bottom left, wherever its pivot is.
+            var low = canvas.GetComponent<RectTransform>() is { } own ? new Vector2(own.Rect.X, own.Rect.Y) : -canvas.CanvasSize * 0.5f;
             return Bounds(corners, c =>
             {
                 var local = Vector3.Transform(c, toCanvas);
-                return new Vector2(local.X, local.Y) + half;
+                return new Vector2(local.X, local.Y) - low;
             });
         }
     }

@@ -87,7 +87,8 @@ public sealed class BoardControllerTests
         Assert.True(scene.Controller.isPaused);
         Assert.Equal(0f, scene.Engine.Time.TimeScale);
         Assert.Equal(paused, env.elapsed);
-        Assert.True(scene.Display.pausePanel!.ActiveSelf);
+        // The keys pause without the panel; the pause button and the back key show it.
+        Assert.False(scene.Display.pausePanel!.ActiveSelf);
 
         scene.Host.PressKey(Key.Space);
         scene.Host.Step();
@@ -118,18 +119,18 @@ public sealed class BoardControllerTests
     }
 
     [Fact]
-    public void A_comparison_text_handed_over_reaches_the_environment_and_its_event_on_the_next_frame()
+    public void A_hint_asked_for_during_play_shakes_the_pieces_the_game_points_at()
     {
-        var scene = Level(queueStart: false);
-        scene.Host.Step(2);
+        var scene = Level();
+        scene.WaitForPlay();
 
-        var worker = new Thread(() => scene.Controller.HandOverLevelStats("Faster than 60% of players"));
-        worker.Start();
-        worker.Join();
-        scene.Host.Step(2);
+        scene.View.ShowHint();
+        scene.Host.Step(3);
 
-        Assert.Equal("Faster than 60% of players", scene.Env.levelStatMessage);
-        Assert.Equal("Faster than 60% of players", scene.Events.OfType<LevelStatEvent>().Single().stats);
+        var hint = scene.Events.OfType<HintButtonClickEvent>().Single();
+        Assert.NotEmpty(hint.HintPieces);
+        var first = scene.View.piecesMap[hint.HintPieces[0]!.id];
+        Assert.Equal(AnimControllerState.IN_PROGRESS, first.GetComponent<ShakeController>()!.state);
     }
 
     [Fact]

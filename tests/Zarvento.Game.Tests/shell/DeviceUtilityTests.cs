@@ -27,7 +27,7 @@ public sealed class DeviceUtilityTests
     public void Epoch_seconds_stay_exact_on_todays_dates(long seconds)
     {
         using var shell = new ShellHost();
-        using var clock = UseClock(DateTimeOffset.FromUnixTimeSeconds(seconds).AddMilliseconds(999));
+        shell.Engine.WallClock = new StoppedClock(DateTimeOffset.FromUnixTimeSeconds(seconds).AddMilliseconds(999));
         Assert.Equal(seconds, Epoch.Current());
         Assert.Equal(seconds, Epoch.SecondsElapsed(0L));
         Assert.Equal(1L, Epoch.SecondsElapsed(seconds - 1));
@@ -46,7 +46,7 @@ public sealed class DeviceUtilityTests
     {
         using var shell = new ShellHost();
         var now = new DateTimeOffset(2026, 12, 26, 12, 0, 0, TimeSpan.Zero);
-        using var clock = UseClock(now);
+        shell.Engine.WallClock = new StoppedClock(now);
         Assert.Equal(0L, Epoch.GetElapsedTime());
         ZarventoUtil.saveLifeTimeStamp(now.UtcDateTime.AddSeconds(-100.5));
         Assert.Equal(100L, Epoch.GetElapsedTime());
@@ -181,12 +181,6 @@ public sealed class DeviceUtilityTests
         await serving;
     }
 
-    private static IDisposable UseClock(DateTimeOffset now)
-    {
-        GameClock.Wall = new StoppedClock(now);
-        return new Restore();
-    }
-
     private static int FreePort()
     {
         var probe = new TcpListener(IPAddress.Loopback, 0);
@@ -194,11 +188,6 @@ public sealed class DeviceUtilityTests
         var port = ((IPEndPoint)probe.LocalEndpoint).Port;
         probe.Stop();
         return port;
-    }
-
-    private sealed class Restore : IDisposable
-    {
-        public void Dispose() => GameClock.Wall = TimeProvider.System;
     }
 
     public sealed class RevealRunner : Behaviour;

@@ -95,6 +95,21 @@ public sealed class ZarventoUtilTests
         Assert.Empty(GameAnalysis.ProgressDictionary);
     }
 
+    [Fact]
+    public void As_the_file_locator_the_cross_scene_state_logs_each_path_and_refuses_a_missing_resource()
+    {
+        using var shell = new ShellHost();
+        var cross = MakePersistentObject(shell);
+        shell.Engine.Resources.RegisterText("Levels/intro", "hello");
+        Assert.Equal("hello", cross.LoadFile("Levels/intro"));
+        Assert.True(shell.Logged("Loading Levels/intro"));
+        Assert.Equal(shell.DataFile("catalogMedium.json"), cross.GetCatalogPath("catalogMedium"));
+        Assert.True(shell.Logged("Loading " + shell.DataFile("catalogMedium.json")));
+        Assert.Equal(shell.DataFile("204.json"), cross.GetWorldSavePath("204"));
+        Assert.Throws<FileNotFoundException>(() => cross.LoadFile("Levels/none"));
+        Assert.Throws<ArgumentException>(() => cross.GetWorldSavePath("../../etc/passwd"));
+    }
+
     [Theory]
     [InlineData("Training", true)]
     [InlineData("training", false)]
