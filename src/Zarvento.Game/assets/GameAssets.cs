@@ -15,14 +15,17 @@ public static class GameAssets
         ShipAssets.Register(resources);
         ShipInterfaceSprites.Register(resources);
         BoardSceneAssets.Register(resources);
+        TutorialAssets.Register(resources);
         AudioAssets.Register(resources);
         OptionsAssets.Register(resources);
         VictoryAssets.Register(resources);
+        GemFlightAssets.Register(resources);
         PlanetAssets.Register(resources);
         StarMapAssets.Register(resources);
         GalaxyAssets.Register(resources);
         FlightAssets.Register(resources);
         ShellAssets.Register(resources);
+        AchievementAssets.Register(resources);
         foreach (var (name, recipe) in BoardSounds.Recipes) resources.Register(BoardSounds.Folder + name, recipe);
     }
 }

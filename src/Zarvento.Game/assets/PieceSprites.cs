@@ -68,7 +68,7 @@ public static class PieceSprites
         return InSilhouette(profile, outlines, p);
     }
 
-    private static bool InSilhouette(IReadOnlyList<Vector2> profile, IReadOnlyList<IReadOnlyList<Vector2>> outlines, Vector2 p)
+    internal static bool InSilhouette(IReadOnlyList<Vector2> profile, IReadOnlyList<IReadOnlyList<Vector2>> outlines, Vector2 p)
     {
         if (p.Y >= 0 && MathF.Abs(p.X) <= PieceShapes.RadiusAt(profile, p.Y)) return true;
         foreach (var outline in outlines)
