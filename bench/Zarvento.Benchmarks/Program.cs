@@ -1,5 +1,10 @@
 using System.Reflection;
 using BenchmarkDotNet.Running;
+using Zarvento.Benchmarks.Window;
+
+// Runs of whole processes in a window are timed by hand: BenchmarkDotNet measures code in its own process.
+if (args is [WindowStartupRun.Command]) return WindowStartupRun.Run();
+if (args is [WindowStartupRun.EmptyWindowCommand]) return WindowStartupRun.EmptyWindow();
 
 if (args is [Zarvento.Benchmarks.Menus.EmptyWindow.Argument])
 {

@@ -67,7 +67,6 @@ public static class ShipMenuScene
     private static GameObject BuildPersistentObject(Engine engine, ShipPanels ui)
     {
         var persistent = ShellObjects.PersistentObject();
-        PersistentShellParts.Attach(engine, persistent);
         var popup = ui.Canvas(Constants.ZarventoNoInternetDialog, 40);
         popup.Transform.SetParent(persistent.Transform, false);
         var back = ShipPanels.Cover("Back", popup).AddComponent<Image>();
