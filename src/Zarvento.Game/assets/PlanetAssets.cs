@@ -57,7 +57,7 @@ public static class PlanetAssets
         var radius = Radii[index];
         var planet = new GameObject(name);
         var surface = planet.AddComponent<MeshRenderer>();
-        surface.Mesh = SphereMesh.Make(radius, 48, 24, name);
+        surface.Mesh = SphereMesh.Make(radius, 36, 18, name);
         var picture = MapPaint.Paint(name, 256, 128, (u, v) =>
         {
             var colour = theme.Surface(u, v, seed);

@@ -23,7 +23,7 @@ public sealed class ActivityController : AnimationBase
 
     protected override void doComplete(float time)
     {
-        Engine?.Log.Info("ActivityController got doComplete(" + time.ToString(System.Globalization.CultureInfo.InvariantCulture) + ")");
+        Engine.Log.Info("ActivityController got doComplete(" + time.ToString(System.Globalization.CultureInfo.InvariantCulture) + ")");
         if (GameObject.Name.StartsWith(Constants.QuadGlow, StringComparison.Ordinal))
         {
             if (GetComponent<MeshRenderer>() is { } renderer)

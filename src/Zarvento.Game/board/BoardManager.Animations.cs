@@ -69,7 +69,7 @@ public partial class BoardManager
         }
         var vanish = o.AddComponent<ActivityController>();
         vanish.setDisappear(pde.Duration);
-        Engine?.Log.Info("Animate Piece Disappear, starting.  Time =" + pde.Time.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Engine.Log.Info("Animate Piece Disappear, starting.  Time =" + pde.Time.ToString(System.Globalization.CultureInfo.InvariantCulture));
         vanish.startAnimation(0f);
     }
 
@@ -128,7 +128,7 @@ public partial class BoardManager
     public void glowThreatPattern(PieceModel? pm, IEnumerable<BoardLoc> locSet, HighlightModel hModel)
     {
         guidingQuad.GameObject.SetActive(true);
-        glowPatternMaterial = Engine!.Resources.Load<Material>(GreenPatternMaterial);
+        glowPatternMaterial = Engine.Resources.Load<Material>(GreenPatternMaterial);
         var controls = new List<AnimController>();
         foreach (var square in locSet)
         {

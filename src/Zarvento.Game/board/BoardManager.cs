@@ -88,7 +88,7 @@ public partial class BoardManager : Behaviour
         highLightPieceYellowPrefab = Load("HighlightPieceYellow");
         DestroyPieceBurstObject = Load("DestroyPiece_Burst");
         var seed = (int)(Time.Time * 100000f) % 1000;
-        Engine!.Random.InitState(seed);
+        Engine.Random.InitState(seed);
         YellowModel = new HighlightModel(YellowHighlightColor, YellowWhiteMaterial, YellowBlackMaterial, null);
         RedModel = new HighlightModel(RedHighlightColor, RedWhiteMaterial, RedBlackMaterial, null);
         HighlightModels = new Dictionary<HLModels, HighlightModel> { [HLModels.YELLOW] = YellowModel, [HLModels.RED] = RedModel };
@@ -139,7 +139,7 @@ public partial class BoardManager : Behaviour
         {
             message += ", " + id;
         }
-        Engine?.Log.Info(message);
+        Engine.Log.Info(message);
         return null;
     }
 
@@ -156,7 +156,7 @@ public partial class BoardManager : Behaviour
         var modelTemplate = Load(PieceModelFolder + word);
         if (spriteTemplate is null || modelTemplate is null || pm.loc is null)
         {
-            Engine?.Log.Error("Cannot find piece: " + word);
+            Engine.Log.Error("Cannot find piece: " + word);
             return null;
         }
         var p = FindBoardLoc(pm.loc);
@@ -181,10 +181,6 @@ public partial class BoardManager : Behaviour
             {
                 look.AddComponent<Rigidbody>().UseGravity = false;
                 look.AddComponent<PieceDragBehavior>().model = pm;
-                if (!look.GetComponents<Collider>().Any(c => c.IsTrigger))
-                {
-                    AddDragTrigger(look);
-                }
                 foreach (var collider in look.GetComponents<Collider>().Where(c => !c.IsTrigger))
                 {
                     collider.Enabled = false;
@@ -229,7 +225,7 @@ public partial class BoardManager : Behaviour
 
     public void CleanupBoard()
     {
-        Engine?.Log.Info("Cleaning up board, clearing pieces mapping.");
+        Engine.Log.Info("Cleaning up board, clearing pieces mapping.");
         foreach (var child in Transform.Children.ToArray())
         {
             child.GameObject.SetActive(false);
@@ -272,10 +268,9 @@ public partial class BoardManager : Behaviour
                 var quad = Instantiate(template, guidingQuad);
                 quad.Name = "Quad_Glow_" + loc;
                 quad.Transform.Position = FindBoardLoc(loc);
-                (quad.GetComponent<SquareBehavior>() ?? quad.AddComponent<SquareBehavior>()).myLoc = loc;
-                if (quad.GetComponent<Collider>() is null)
+                if (quad.GetComponent<SquareBehavior>() is { } square)
                 {
-                    quad.AddComponent<BoxCollider>();
+                    square.myLoc = loc;
                 }
                 quad.AddComponent<EmissionController>();
                 quad.AddComponent<ActivityController>();
@@ -396,8 +391,7 @@ public partial class BoardManager : Behaviour
             {
                 if (camera3D?.GetComponent<AudioListener>() is { } listener3D)
                 {
-                    listener3D.Enabled = false;
-                    DestroyNow(listener3D);
+                    DestroyImmediate(listener3D);
                 }
                 camera2D.GameObject.AddComponent<AudioListener>();
             }
@@ -423,8 +417,7 @@ public partial class BoardManager : Behaviour
             }
             if (camera3D is not null && camera3D.GetComponent<AudioListener>() is null && camera2D?.GetComponent<AudioListener>() is { } listener2D)
             {
-                listener2D.Enabled = false;
-                DestroyNow(listener2D);
+                DestroyImmediate(listener2D);
                 camera3D.GameObject.AddComponent<AudioListener>();
             }
             setCameraGestures(true);
@@ -482,7 +475,7 @@ public partial class BoardManager : Behaviour
 
     public void OnOrientationChange()
     {
-        var screen = Engine!.Screen;
+        var screen = Engine.Screen;
         var landscape = screen.Width >= screen.Height;
         if (camera3D is not null)
         {
@@ -523,7 +516,7 @@ public partial class BoardManager : Behaviour
 
     public void onCompleteGemAnimation(GameObject gem)
     {
-        Engine?.Log.Error("onCompleteGemAnimation");
+        Engine.Log.Error("onCompleteGemAnimation");
         currentController.LevelCompletePanel?.SetActive(true);
     }
 
@@ -549,30 +542,14 @@ public partial class BoardManager : Behaviour
     /// <summary>Turns the 3D camera back to its view of the board.</summary>
     partial void resetCameraOrbit();
 
-    private GameObject? Load(string path) => Engine!.Resources.Load<GameObject>(path);
+    private GameObject? Load(string path) => Engine.Resources.Load<GameObject>(path);
 
-    private void DestroyNow(Component component) => Engine!.Destroy(component);
 
-    /// <summary>
-    /// A thin upright volume through the piece that reaches the board under it, raised or not, so the
-    /// squares it passes over report the dragged piece.
-    /// </summary>
-    private static void AddDragTrigger(GameObject look)
-    {
-        var trigger = look.AddComponent<CapsuleCollider>();
-        trigger.IsTrigger = true;
-        trigger.Direction = 2;
-        trigger.Radius = 0.2f;
-        trigger.Height = 3f;
-        trigger.Center = new Vector3(0f, 0f, -0.5f);
-    }
-
-    private static void RemovePickCollider(GameObject look)
+    private void RemovePickCollider(GameObject look)
     {
         foreach (var collider in look.GetComponents<CapsuleCollider>())
         {
-            collider.Enabled = false;
-            collider.GameObject.Engine?.Destroy(collider);
+            DestroyImmediate(collider);
         }
     }
 }

@@ -18,9 +18,8 @@ public partial class EventHandler
 
     public void enableControlButton(bool enable) => HUD?.HideButton(enable);
 
-    public void hideTutorialContinueButton(bool hide)
-    {
-    }
+    public void hideTutorialContinueButton(bool hide) =>
+        HUD?.tutorialCanvas?.GetComponentInChildren<AnnouncePanelBehavior>(true)?.hidePlayTutorialButton(hide);
 
     public void ShowTrainingPanel()
     {

@@ -87,12 +87,12 @@ public partial class EventHandler : Behaviour, BoardListener, ClientLogService
         }
         if (env is null)
         {
-            Engine?.Log.Info("What happened to client env????");
+            Engine.Log.Info("What happened to client env????");
             return;
         }
         if (env.am is null)
         {
-            Engine?.Log.Info("What happened to the action manager????");
+            Engine.Log.Info("What happened to the action manager????");
             return;
         }
         env.am.processGameLoopEvent(Time.Time);
@@ -299,9 +299,9 @@ public partial class EventHandler : Behaviour, BoardListener, ClientLogService
         }
     }
 
-    public void Log(string message) => Engine?.Log.Info(message);
+    public void Log(string message) => Engine.Log.Info(message);
 
-    public void LogError(string message) => Engine?.Log.Error(message);
+    public void LogError(string message) => Engine.Log.Error(message);
 
     public void showPlayCountDown(string? countDownText, bool show)
     {

@@ -80,7 +80,7 @@ public sealed class GameControls : Behaviour
             textAnim.setTextAnim(Color.Red, 0.5f);
         }
         OnLevelChange();
-        var resources = Engine!.Resources;
+        var resources = Engine.Resources;
         starDisableState = resources.Load<Sprite>(StarBackSprite);
         starHighliteState = resources.Load<Sprite>(StarFrontSprite);
         images = ScorePannel?.GetComponentsInChildren<Image>(true).Where(i => i.GameObject != ScorePannel).Take(3).ToList() ?? new List<Image>();

@@ -64,7 +64,7 @@ public sealed class PieceDragBehavior : Behaviour, IPointerDownHandler, IDragHan
         {
             return;
         }
-        if (Engine?.MainCamera is not { } camera)
+        if (Engine.MainCamera is not { } camera)
         {
             return;
         }
@@ -83,7 +83,7 @@ public sealed class PieceDragBehavior : Behaviour, IPointerDownHandler, IDragHan
 
     public void OnTriggerEnter(Collider other)
     {
-        Engine?.Log.Info("Dragged piece entered " + other.GameObject.Name);
+        Engine.Log.Info("Dragged piece entered " + other.GameObject.Name);
         if (!other.GameObject.Name.Contains(QuadGlow, StringComparison.Ordinal))
         {
             return;
@@ -105,7 +105,7 @@ public sealed class PieceDragBehavior : Behaviour, IPointerDownHandler, IDragHan
 
     public void OnTriggerExit(Collider other)
     {
-        Engine?.Log.Info("Dragged piece exits " + other.GameObject.Name);
+        Engine.Log.Info("Dragged piece exits " + other.GameObject.Name);
         if (!other.GameObject.Name.Contains(QuadGlow, StringComparison.Ordinal))
         {
             return;

@@ -90,14 +90,18 @@ public sealed class WorldLevels : Behaviour
 
     protected override void OnEnable()
     {
+        AdManager.OnAdFinished += OnAdFinished;
         LevelButton.OnPlanetSelected += OnPlanetSelected;
         LevelButton.OnStartLevel += startLevel;
+        LifeManager.OnLifeReceived += OnLifeReceived;
     }
 
     protected override void OnDisable()
     {
+        AdManager.OnAdFinished -= OnAdFinished;
         LevelButton.OnPlanetSelected -= OnPlanetSelected;
         LevelButton.OnStartLevel -= startLevel;
+        LifeManager.OnLifeReceived -= OnLifeReceived;
         ShipParticleObject?.SetActive(false);
         if (highlightedPlanet is not null)
         {
@@ -466,6 +470,11 @@ public sealed class WorldLevels : Behaviour
         {
             return;
         }
+        if (LifeManager.Instance is { } lives && !lives.isPlayable())
+        {
+            HideWatchVideoInstructionPanel(false);
+            return;
+        }
         level.hasTutorial = !TutorialManager.isTutorialShown(level.problemType ?? "");
         StartCurrentLevel();
     }
@@ -531,11 +540,13 @@ public sealed class WorldLevels : Behaviour
         options.GetComponent<OptionsManager>()?.refreshScreen();
     }
 
-    public void ShowRewardAd()
-    {
-    }
+    public void ShowRewardAd() => AdManager.Instance?.ShowAd();
 
     public void HideWatchVideoInstructionPanel(bool hide) => WatchVideoInstructionPanel?.SetActive(!hide);
+
+    private void OnAdFinished() => GameObject.Engine?.Log.Info("OnAddFinished: from WorldLevels");
+
+    private void OnLifeReceived() => HideWatchVideoInstructionPanel(true);
 
     /// <summary>Puts a planet material from this screen's table on the object's mesh.</summary>
     public void SetPlanetMaterial(GameObject target, PlanetMaterialTypes type)

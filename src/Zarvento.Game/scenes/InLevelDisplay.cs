@@ -82,9 +82,13 @@ internal static class InLevelDisplay
         hud.Pellwick = Picture("Pellwick", root, new Vector2(380, 300), new Vector2(110, 110), resources.Load<Sprite>(BoardSceneAssets.Mascot)).GameObject;
         hud.Pellwick.SetActive(false);
 
-        hud.tutorialCanvas = Panel("tutorialCanvas", root, new Vector2(340, 560), new Vector2(600, 110), panel);
-        hud.tutorialTextTitle = Label("tutorialTextTitle", hud.tutorialCanvas, new Vector2(16, 66), new Vector2(570, 36), "", 26, TextAlignment.MiddleLeft, gold);
-        hud.tutorialTextInstruction = Label("tutorialTextInstruction", hud.tutorialCanvas, new Vector2(16, 6), new Vector2(570, 60), "", 20, TextAlignment.UpperLeft);
+        hud.tutorialCanvas = Layer("tutorialCanvas", root);
+        var announce = Panel("AnnouncePanel", hud.tutorialCanvas, new Vector2(300, 540), new Vector2(680, 130), panel);
+        var announcer = announce.AddComponent<AnnouncePanelBehavior>();
+        hud.tutorialTextTitle = announcer.mode = Label("tutorialTextTitle", announce, new Vector2(16, 86), new Vector2(500, 36), "", 26, TextAlignment.MiddleLeft, gold);
+        hud.tutorialTextInstruction = announcer.instructions = Label("tutorialTextInstruction", announce, new Vector2(16, 8), new Vector2(500, 76), "", 20, TextAlignment.UpperLeft);
+        announcer.playTutorialButton = Button("Button:Continue", announce, new Vector2(530, 30), new Vector2(134, 64), "Continue", button, 24);
+        announcer.playTutorialButton.OnClick.AddListener(() => announcer.suppressAnnouncePanel(true));
         hud.tutorialCanvas.SetActive(false);
 
         hud.trainingPanel = Panel("TrainingPanel", root, new Vector2(twoD ? 960 : 900, 180), new Vector2(twoD ? 300 : 360, 300), panel);

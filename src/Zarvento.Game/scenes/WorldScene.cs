@@ -156,6 +156,7 @@ public static class WorldScene
         Ui.Button(noLives, "Button:WatchVideo", "Watch video", world.ShowRewardAd, new Vector2(230f, 64f), new Vector2(-125f, -70f), color: ButtonColour);
         Ui.Button(noLives, "Button:CloseVideoPanel", "Close", () => world.HideWatchVideoInstructionPanel(true), new Vector2(180f, 64f), new Vector2(125f, -70f), color: TutorialColour);
         noLives.GameObject.SetActive(false);
+        world.WatchVideoInstructionPanel = noLives.GameObject;
     }
 
     /// <summary>The tutorial button's first-visit pulse: it swells and settles, over and over.</summary>

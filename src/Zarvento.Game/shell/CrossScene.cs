@@ -26,8 +26,7 @@ public sealed class CrossScene : Behaviour, ResourceLoadInterface
     public bool isAllCatalogDownloaded;
 
     private readonly Action<bool> _onWorldLoadState;
-    private float _retryDelay = FirstRetrySeconds;
-    private float _nextRequestAt = float.NegativeInfinity;
+    private readonly Dictionary<ChallengeLevel, CatalogRetry> _retries = [];
 
     public CrossScene() => _onWorldLoadState = OnWorldLoadState;
 
@@ -55,8 +54,9 @@ public sealed class CrossScene : Behaviour, ResourceLoadInterface
         set => isFromQuadrantComplete = value;
     }
 
-    /// <summary>When a catalog request failed: the unscaled time before which it is not asked again.</summary>
-    public float NextCatalogRequestAt => _nextRequestAt;
+    /// <summary>When a difficulty's catalog request failed: the unscaled time before which it is not asked again.</summary>
+    private float NextCatalogRequestAt(ChallengeLevel challenge) =>
+        _retries.TryGetValue(challenge, out var retry) ? retry.NextAt : float.NegativeInfinity;
 
     protected override void Awake() => env = ClientEnv.getEnv();
 
@@ -104,44 +104,53 @@ public sealed class CrossScene : Behaviour, ResourceLoadInterface
         {
             return;
         }
+        var missing = false;
         foreach (var (challenge, map) in env.catalogMapDictionary)
         {
-            if (map.catalog is null)
+            if (map.catalog is not null)
+            {
+                continue;
+            }
+            missing = true;
+            // A difficulty that failed waits for its retry time while the ones after it go ahead, so
+            // one catalog the server cannot give does not keep the others from downloading.
+            if (Time.UnscaledTime >= NextCatalogRequestAt(challenge))
             {
                 RequestCatalog(challenge, map);
                 return;
             }
         }
-        HandOverDownload();
+        if (!missing)
+        {
+            HandOverDownload();
+        }
     }
 
     /// <summary>
     /// Starts the download of one difficulty. The completion flag is cleared first, while no worker runs,
-    /// and set back when the request fails, so the poll asks again, but not before the retry delay
-    /// (1 s, doubling to 60 s) has passed: a server that is down never costs a frame.
+    /// and set back when the request fails, so the poll asks again, but not before that difficulty's retry
+    /// delay (1 s, doubling to 60 s) has passed: a server that is down never costs a frame.
     /// </summary>
     private void RequestCatalog(ChallengeLevel challenge, CatalogMap map)
     {
         var now = Time.UnscaledTime;
-        if (now < _nextRequestAt)
-        {
-            return;
-        }
         env.isWorldLoadCompleted = false;
         try
         {
             env.GetCatalog(env.pm.URL!, this, map, challenge, false);
-            _retryDelay = FirstRetrySeconds;
-            _nextRequestAt = float.NegativeInfinity;
+            _retries.Remove(challenge);
         }
         catch (Exception error)
         {
             env.isWorldLoadCompleted = true;
-            _nextRequestAt = now + _retryDelay;
-            GameLog.Error($"The {challenge} catalog could not be requested ({error.GetType().Name}: {error.Message}); asked again in {_retryDelay:0} s.");
-            _retryDelay = Math.Min(_retryDelay * 2f, LongestRetrySeconds);
+            var delay = _retries.TryGetValue(challenge, out var retry) ? retry.Delay : FirstRetrySeconds;
+            _retries[challenge] = new CatalogRetry(now + delay, Math.Min(delay * 2f, LongestRetrySeconds));
+            GameLog.Error($"The {challenge} catalog could not be requested ({error.GetType().Name}: {error.Message}); asked again in {delay:0} s.");
         }
     }
+
+    /// <summary>When a failed difficulty may be asked again, and the wait after its next failure.</summary>
+    private readonly record struct CatalogRetry(float NextAt, float Delay);
 
     private void HandOverDownload()
     {

@@ -325,6 +325,8 @@ public sealed class Engine
             scene.AddRoot(copy);
             SceneMembership.SetSceneOfTree(copy, scene);
         }
+        // An interface copy takes its anchored place under its new parent before any place given here.
+        UI.RectTransform.SyncAt(copy.Transform);
         position?.Invoke(copy);
         Lifecycle.ActivateTree(copy);
         return copy;

@@ -43,11 +43,24 @@ public sealed class Transform : Component
         set => _localRotation = Euler.ToQuaternion(value);
     }
 
+    /// <summary>The place in the world; an interface element is first brought up to date with its parent and anchors.</summary>
     public Vector3 Position
     {
-        get => Parent is null ? _localPosition : Vector3.Transform(_localPosition, Parent.LocalToWorldMatrix);
-        set => _localPosition = Parent is null ? value : Vector3.Transform(value, Parent.WorldToLocalMatrix);
+        get
+        {
+            UI.RectTransform.SyncAt(this);
+            return Parent is null ? _localPosition : Vector3.Transform(_localPosition, Parent.LocalToWorldMatrix);
+        }
+        set
+        {
+            UI.RectTransform.SyncAt(this);
+            SetPositionUnsynced(value);
+        }
     }
+
+    /// <summary>Sets the world place as it stands, for the canvas that places itself while its elements are brought up to date.</summary>
+    internal void SetPositionUnsynced(Vector3 value) =>
+        _localPosition = Parent is null ? value : Vector3.Transform(value, Parent.WorldToLocalMatrix);
 
     public Quaternion Rotation
     {

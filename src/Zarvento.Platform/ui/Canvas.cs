@@ -92,14 +92,14 @@ public sealed class Canvas : Behaviour
         var scale = ScaleFactor;
         if (IsOverlay)
         {
-            Transform.Position = new Vector3(screen.Width / 2f, screen.Height / 2f, 0f);
+            Transform.SetPositionUnsynced(new Vector3(screen.Width / 2f, screen.Height / 2f, 0f));
             Transform.Rotation = Quaternion.Identity;
             SetWorldScale(scale);
             return;
         }
         var camera = WorldCamera!;
         var view = camera.Transform;
-        Transform.Position = view.Position + view.Forward * PlaneDistance;
+        Transform.SetPositionUnsynced(view.Position + view.Forward * PlaneDistance);
         Transform.Rotation = view.Rotation;
         var halfHeight = camera.Orthographic ? camera.OrthographicSize : MathF.Tan(camera.FieldOfView * MathF.PI / 360f) * PlaneDistance;
         SetWorldScale(2f * halfHeight / (screen.Height / scale));

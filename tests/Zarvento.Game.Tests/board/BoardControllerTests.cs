@@ -119,6 +119,21 @@ public sealed class BoardControllerTests
     }
 
     [Fact]
+    public void A_hint_asked_for_during_play_shakes_the_pieces_the_game_points_at()
+    {
+        var scene = Level();
+        scene.WaitForPlay();
+
+        scene.View.ShowHint();
+        scene.Host.Step(3);
+
+        var hint = scene.Events.OfType<HintButtonClickEvent>().Single();
+        Assert.NotEmpty(hint.HintPieces);
+        var first = scene.View.piecesMap[hint.HintPieces[0]!.id];
+        Assert.Equal(AnimControllerState.IN_PROGRESS, first.GetComponent<ShakeController>()!.state);
+    }
+
+    [Fact]
     public void When_the_scene_ends_the_engines_log_goes_nowhere_and_the_controller_listens_no_more()
     {
         var scene = Level();

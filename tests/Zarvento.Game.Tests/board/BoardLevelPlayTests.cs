@@ -125,4 +125,21 @@ public sealed class BoardLevelPlayTests
         Assert.All(scene.Events.OfType<MarkSolutionEvent>(), mark => Assert.Equal(0, mark.ProbRecord!.numMisses));
         Assert.DoesNotContain(game_event_t.PIECE_DRAG_FAIL, scene.Handled);
     }
+
+    [Theory]
+    [InlineData(203)]
+    [InlineData(201)]
+    public void A_tutorial_level_teaches_its_three_boards_through_the_announce_panel_and_completes(int worldId)
+    {
+        var (env, world, level) = BoardSceneHarness.ContentLevel(2, worldId);
+        level.hasTutorial = true;
+        var scene = BoardSceneHarness.Start(level, world, env, twoD: false);
+
+        scene.PlayLevel();
+
+        Assert.Equal(3, scene.Handled.Count(t => t == game_event_t.FINISH_TUTORIAL));
+        Assert.Contains(game_event_t.CONTINUE_TUTORIAL, scene.Handled);
+        Assert.Empty(scene.Events.OfType<MarkSolutionEvent>());
+        Assert.False(scene.Display.ScorePannel!.ActiveSelf);
+    }
 }

@@ -139,8 +139,21 @@ internal sealed class BoardSceneHarness : BoardListener
         RunUntil(() =>
         {
             ReadTrainingPanel();
+            ReadTutorialPanel();
             return Env.state == game_state_t.PLAYING && Env.am.getReactionManager() is not null || LevelCompleted;
         }, 60f);
+
+    /// <summary>The player reads the tutorial's announce panel and presses its continue button when it shows one.</summary>
+    private void ReadTutorialPanel()
+    {
+        if (Display.tutorialCanvas is not { ActiveInHierarchy: true } canvas
+            || canvas.GetComponentInChildren<AnnouncePanelBehavior>()?.playTutorialButton is not { IsActiveAndEnabled: true } button)
+        {
+            return;
+        }
+        Host.StepSeconds(0.5f);
+        Host.Tap(ScreenOf(button.GameObject));
+    }
 
     private int waitsAnswered;
 
@@ -287,7 +300,11 @@ internal sealed class BoardSceneHarness : BoardListener
             Host.StepSeconds(ThinkTime);
             beforeAnswer?.Invoke(this);
             AnswerRight(byClicks);
-            RunUntil(() => Env.state != game_state_t.PLAYING || LevelCompleted, 30f);
+            RunUntil(() =>
+            {
+                ReadTutorialPanel();
+                return Env.state != game_state_t.PLAYING || LevelCompleted || Env.round != answered;
+            }, 30f);
         }
         Host.Step(5);
     }

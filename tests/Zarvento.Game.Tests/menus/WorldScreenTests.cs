@@ -178,6 +178,29 @@ public sealed class WorldScreenTests
     }
 
     [Fact]
+    public void With_no_life_left_play_shows_the_no_lives_panel_but_the_tutorial_still_starts()
+    {
+        var (game, env, _) = Enter(Five, before: (_, _) =>
+        {
+            var keeper = new GameObject("PersistentObject");
+            keeper.AddComponent<LifeManager>();
+            Engine.Running.Scenes.DontDestroyOnLoad(keeper);
+        });
+        LifeManager.Instance!.remainigLifeCount = 0;
+        Settle(game);
+        game.TapOn("Button:Play");
+        Assert.True(game.Find("WatchVideoInstructionPanel").ActiveSelf);
+        Assert.Equal(0, env.timeline.Count);
+        game.TapOn("Button:Tutorial");
+        Assert.Equal(game_event_t.START_LEVEL, FirstEvent(env));
+        Assert.True(((BaseLevel)env.currentLevel!).hasTutorial);
+
+        // A life gained (after a finished video, say) hides the panel.
+        LifeManager.Instance.AddLife(1, LifeType.VideoAd);
+        Assert.False(game.Engine.Find("WatchVideoInstructionPanel")?.ActiveSelf ?? false);
+    }
+
+    [Fact]
     public void On_the_first_visit_only_the_tutorial_button_acts_and_it_ends_the_intro()
     {
         var (game, env, world) = Enter(Five, introDone: false);

@@ -147,40 +147,70 @@ public sealed class CatalogPollTests : IAsyncLifetime
     {
         StartShipMenuAndRequestEasy();
         await Faults("{\"status\":{\"/catalog\":503}}");
-        var failures = new List<float>();
-        shell.Log.Written += line =>
-        {
-            if (line.Text.Contains("catalog could not be requested", StringComparison.Ordinal))
-            {
-                failures.Add(shell.Engine.Time.UnscaledTime);
-            }
-        };
+        var failures = RecordFailures();
         RunUntil(() =>
         {
             shell.Host.Step();
             return failures.Count > 0;
         });
-        var firstFailure = failures[0];
+        var firstFailure = failures[0].At;
         shell.Host.StepSeconds(7.5f);
 
-        var gaps = failures.Zip(failures.Skip(1), (a, b) => b - a).ToList();
-        Assert.Equal(4, failures.Count);
-        Assert.Collection(gaps,
-            gap => Assert.InRange(gap, 1f, 1.05f),
-            gap => Assert.InRange(gap, 2f, 2.05f),
-            gap => Assert.InRange(gap, 4f, 4.05f));
+        // Each missing difficulty keeps its own delay: neither is asked twice within a second.
+        foreach (var challenge in new[] { ChallengeLevel.MEDIUM, ChallengeLevel.HARD })
+        {
+            var times = failures.Where(failure => failure.Challenge == challenge).Select(failure => failure.At).ToList();
+            var gaps = times.Zip(times.Skip(1), (a, b) => b - a).ToList();
+            Assert.Equal(4, times.Count);
+            Assert.Collection(gaps,
+                gap => Assert.InRange(gap, 1f, 1.05f),
+                gap => Assert.InRange(gap, 2f, 2.05f),
+                gap => Assert.InRange(gap, 4f, 4.05f));
+        }
         Assert.True(Env.isWorldLoadCompleted);
         Assert.Null(Env.catalogMapDictionary[ChallengeLevel.MEDIUM].catalog);
         Assert.True(shell.Engine.Time.UnscaledTime - firstFailure < 8f);
 
         await Faults("{}");
+        var failed = failures.Count;
         RunUntil(() =>
         {
             shell.Host.Step();
             return Cross.isAllCatalogDownloaded;
         });
-        Assert.Equal(4, failures.Count);
+        Assert.Equal(failed, failures.Count);
         Assert.Equal(1, Menu!.Handed);
+    }
+
+    [Fact]
+    public async Task A_difficulty_the_server_cannot_give_does_not_keep_a_cached_one_after_it_from_loading()
+    {
+        File.Copy(Path.Combine(AppContext.BaseDirectory, "content", "catalogs", "4.json"), shell.DataFile("catalogHard.json"));
+        StartShipMenuAndRequestEasy();
+        await Faults("{\"status\":{\"/catalog\":503}}");
+        var failures = RecordFailures();
+        RunUntil(() =>
+        {
+            shell.Host.Step();
+            return Env.catalogMapDictionary[ChallengeLevel.HARD].catalog is not null;
+        });
+        Assert.Null(Env.catalogMapDictionary[ChallengeLevel.MEDIUM].catalog);
+        Assert.All(failures, failure => Assert.Equal(ChallengeLevel.MEDIUM, failure.Challenge));
+    }
+
+    private List<(ChallengeLevel Challenge, float At)> RecordFailures()
+    {
+        var failures = new List<(ChallengeLevel, float)>();
+        shell.Log.Written += line =>
+        {
+            if (!line.Text.Contains("catalog could not be requested", StringComparison.Ordinal))
+            {
+                return;
+            }
+            var challenge = Enum.GetValues<ChallengeLevel>().Single(level => line.Text.Contains($"The {level} catalog", StringComparison.Ordinal));
+            failures.Add((challenge, shell.Engine.Time.UnscaledTime));
+        };
+        return failures;
     }
 
     /// <summary>The ship menu's start: the persistent object made, the server's address given, the login, the easy catalog requested.</summary>

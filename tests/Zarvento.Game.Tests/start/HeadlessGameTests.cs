@@ -36,6 +36,15 @@ public sealed class HeadlessGameTests
     }
 
     [Fact]
+    public void The_shells_clock_is_the_hosts_wall_clock_which_a_test_moves_on()
+    {
+        var game = HeadlessGame.Start(loadFirstScene: false);
+        var start = GameClock.UtcNow;
+        game.Host.AdvanceWallClock(TimeSpan.FromMinutes(30));
+        Assert.Equal(TimeSpan.FromMinutes(30), GameClock.UtcNow - start);
+    }
+
+    [Fact]
     public void A_start_that_finds_no_ship_menu_says_so_and_a_second_game_does_not_see_the_first()
     {
         var log = new StringWriter();

@@ -20,7 +20,8 @@ public sealed class WorldWindowTests(ITestOutputHelper output)
         var path = MapPixels.ShotPath(name);
         ProcessSingletons.ResetAll();
         ClientEnv.ResetForTests();
-        using var host = new WindowHost(new WindowSettings { FrameLimit = Frames, ScreenshotPath = path, ReportFrameTimes = true, Title = name });
+        var frames = int.TryParse(Environment.GetEnvironmentVariable("ZARVENTO_MEASURE_FRAMES"), out var measured) ? measured : Frames;
+        using var host = new WindowHost(new WindowSettings { FrameLimit = frames, ScreenshotPath = path, ReportFrameTimes = true, Title = name });
         host.Engine.SetDataFolderSource(() => new DataFolder(Path.Combine(Path.GetTempPath(), "zarvento-window-tests", "data-" + Guid.NewGuid().ToString("N"))));
         GameStart.Start(host.Engine, AppSettings.Default, loadFirstScene: false);
         var env = ClientEnv.getEnv();

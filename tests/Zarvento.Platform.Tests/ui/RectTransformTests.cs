@@ -130,6 +130,35 @@ public sealed class RectTransformTests
     }
 
     [Fact]
+    public void A_copy_of_an_element_template_keeps_its_anchored_place_or_the_world_place_it_is_given()
+    {
+        GameObject template;
+        using (_host.Engine.Scenes.BuildingTemplates())
+        {
+            template = new GameObject("LevelButton");
+            template.AddComponent<RectTransform>().Place(Anchor.TopLeft, new Vector2(30, -30), new Vector2(100, 40));
+        }
+        var canvas = NewCanvas(new Vector2(-1, -1));
+        var anchored = _host.Engine.Instantiate(template, canvas.Transform).GetComponent<RectTransform>()!;
+        Assert.Equal(new Rect(30, 650, 100, 40), anchored.ScreenRect);
+
+        var placed = _host.Engine.Instantiate(template, new Vector3(500, 200, 0), System.Numerics.Quaternion.Identity, canvas.Transform).GetComponent<RectTransform>()!;
+        Assert.Equal(new Rect(500, 160, 100, 40), placed.ScreenRect);
+        Assert.Equal(new Vector3(500, 200, 0), placed.Transform.Position);
+    }
+
+    [Fact]
+    public void A_world_place_set_after_the_screen_changed_is_where_the_element_stays()
+    {
+        var rect = Ui.Element(NewCanvas(new Vector2(-1, -1)), "Marker", new Vector2(20, 20), new Vector2(-50, -50), Anchor.TopRight);
+        Assert.Equal(new Vector3(1230, 670, 0), rect.Transform.Position);
+        _host.Engine.Screen.Resize(1000, 600);
+        rect.Transform.Position = new Vector3(100, 100, 0);
+        Assert.Equal(new Rect(80, 80, 20, 20), rect.ScreenRect);
+        Assert.Equal(new Vector2(-900, -500), rect.AnchoredPosition);
+    }
+
+    [Fact]
     public void A_camera_canvas_stands_at_its_plane_in_front_of_its_camera_and_fills_its_view()
     {
         var cameraObject = new GameObject("Camera");
