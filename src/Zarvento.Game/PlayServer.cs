@@ -1,3 +1,4 @@
+using System.Collections;
 using Zarvento.ContentServer;
 using Zarvento.Platform.Services;
 
@@ -14,11 +15,12 @@ public sealed class PlayServer : IAsyncDisposable
 
     private readonly RunningContentServer? _running;
 
-    private PlayServer(string baseUrl, Uri probeAddress, RunningContentServer? running)
+    private PlayServer(string baseUrl, Uri probeAddress, RunningContentServer? running, AppSettings settings)
     {
         BaseUrl = baseUrl;
         ProbeAddress = probeAddress;
         _running = running;
+        Settings = settings;
     }
 
     /// <summary>The server of the running game, set once it has been started.</summary>
@@ -33,32 +35,48 @@ public sealed class PlayServer : IAsyncDisposable
     /// <summary>True when the content server runs inside this process.</summary>
     public bool InProcess => _running is not null;
 
+    /// <summary>The game's settings with the server and probe addresses filled in, for the device services and the shell.</summary>
+    public AppSettings Settings { get; }
+
+    /// <summary>The settings of this process's folder and environment, with the server they name or the one started here.</summary>
+    public static PlayServer Start(EngineLog log) => Start(AppContext.BaseDirectory, ProcessEnvironment(), log);
+
     /// <summary>
-    /// The configured server, or the content server started here over <paramref name="contentFolder"/>
-    /// (the sample content beside the program by default). Becomes <see cref="Current"/>.
+    /// Reads the settings of <paramref name="programFolder"/> and <paramref name="environment"/>; without a
+    /// server address starts the content server over <paramref name="contentFolder"/> (the sample content
+    /// beside the program by default). Becomes <see cref="Current"/>.
     /// </summary>
-    public static PlayServer Start(AppSettings settings, EngineLog log, string? contentFolder = null)
+    public static PlayServer Start(string programFolder, IReadOnlyDictionary<string, string> environment, EngineLog log, string? contentFolder = null)
     {
-        PlayServer server;
-        if (string.IsNullOrWhiteSpace(settings.ServerBaseUrl))
+        var configured = AppSettingsLoader.Load(programFolder, environment);
+        RunningContentServer? running = null;
+        string baseUrl;
+        Uri probe;
+        if (string.IsNullOrWhiteSpace(configured.ServerBaseUrl))
         {
-            var folder = contentFolder ?? Path.Combine(AppContext.BaseDirectory, ContentFolderName);
-            var running = ContentServerApp.StartAsync(new ContentServerOptions
+            var folder = contentFolder ?? Path.Combine(programFolder, ContentFolderName);
+            running = ContentServerApp.StartAsync(new ContentServerOptions
             {
                 Urls = "http://127.0.0.1:0",
                 ContentDirectory = folder,
                 MinimumLogLevel = Microsoft.Extensions.Logging.LogLevel.Warning,
             }).GetAwaiter().GetResult();
-            server = new PlayServer(running.BaseAddress.AbsoluteUri, running.BaseAddress, running);
-            log.Info($"No server address is configured: the content server runs in this process at {server.BaseUrl} over {folder}");
+            baseUrl = running.BaseAddress.AbsoluteUri;
+            probe = running.BaseAddress;
+            log.Info($"No server address is configured: the content server runs in this process at {baseUrl} over {folder}");
         }
         else
         {
-            var baseUrl = settings.ServerBaseUrl.EndsWith('/') ? settings.ServerBaseUrl : settings.ServerBaseUrl + "/";
-            var probe = string.IsNullOrWhiteSpace(settings.ProbeAddress) ? baseUrl : settings.ProbeAddress;
-            server = new PlayServer(baseUrl, new Uri(probe), null);
-            log.Info($"Game server {server.BaseUrl}");
+            baseUrl = configured.ServerBaseUrl.EndsWith('/') ? configured.ServerBaseUrl : configured.ServerBaseUrl + "/";
+            probe = new Uri(string.IsNullOrWhiteSpace(configured.ProbeAddress) ? baseUrl : configured.ProbeAddress);
+            log.Info($"Game server {baseUrl}");
         }
+        var resolved = new Dictionary<string, string>(environment, StringComparer.Ordinal)
+        {
+            [AppSettingsLoader.EnvironmentPrefix + AppSettings.ServerBaseUrlKey] = baseUrl,
+            [AppSettingsLoader.EnvironmentPrefix + AppSettings.ProbeAddressKey] = probe.AbsoluteUri,
+        };
+        var server = new PlayServer(baseUrl, probe, running, AppSettingsLoader.Load(programFolder, resolved));
         Current = server;
         return server;
     }
@@ -73,5 +91,18 @@ public sealed class PlayServer : IAsyncDisposable
         {
             await _running.DisposeAsync();
         }
+    }
+
+    private static Dictionary<string, string> ProcessEnvironment()
+    {
+        var environment = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (DictionaryEntry entry in Environment.GetEnvironmentVariables())
+        {
+            if (entry.Key is string name && entry.Value is string value)
+            {
+                environment[name] = value;
+            }
+        }
+        return environment;
     }
 }

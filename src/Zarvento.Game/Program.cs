@@ -1,6 +1,5 @@
 using Zarvento.Game;
 using Zarvento.Platform.Render;
-using Zarvento.Platform.Services;
 
 var (settings, error) = ProgramOptions.Parse(args);
 if (settings is null)
@@ -22,8 +21,7 @@ catch (WindowUnavailableException failure)
 }
 using (host)
 {
-    var appSettings = AppSettingsLoader.Load();
-    await using var server = PlayServer.Start(appSettings, host.Engine.Log);
-    GameStart.Start(host.Engine, appSettings);
+    await using var server = PlayServer.Start(host.Engine.Log);
+    GameStart.Start(host.Engine, server.Settings);
     return host.Run();
 }

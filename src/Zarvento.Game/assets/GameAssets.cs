@@ -12,10 +12,13 @@ public static class GameAssets
         EffectAssets.Register(resources);
         BoardCueAssets.Register(resources);
         GemAssets.Register(resources);
+        ShipAssets.Register(resources);
+        ShipInterfaceSprites.Register(resources);
         BoardSceneAssets.Register(resources);
         AudioAssets.Register(resources);
         OptionsAssets.Register(resources);
         VictoryAssets.Register(resources);
+        GemFlightAssets.Register(resources);
         PlanetAssets.Register(resources);
         StarMapAssets.Register(resources);
         GalaxyAssets.Register(resources);

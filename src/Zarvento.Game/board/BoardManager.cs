@@ -506,12 +506,20 @@ public partial class BoardManager : Behaviour
 
     public void upadteGemCount()
     {
+        if (GemManager.Instance is { } gems && currentController.GemText is { } text)
+        {
+            text.Content = gems.GetGemCount().ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
     }
 
     public void RefreshGemCount() => upadteGemCount();
 
     public void SpawnGem(AnimateGemSpawnEvent? ev)
     {
+        if (ev is not null)
+        {
+            GemManager.GemReceivedForCurrentlevel = ev.GemsToReceive;
+        }
     }
 
     public void onCompleteGemAnimation(GameObject gem)

@@ -6,6 +6,7 @@ using Zarvento.Platform.Time;
 using Zarvento.Platform.UI;
 using ZarventoClient;
 using ZarventoClient.Model;
+using static CustomAnalytics;
 
 /// <summary>
 /// What happens when a level ends and what the player can do from the level's panels: the complete
@@ -39,6 +40,21 @@ public partial class EventHandler
     public Text? LevelCompleteBackButtonText;
     public GameObject? LeaderBoardButton;
 
+    private static readonly Dictionary<string, UserInteraction> RestartInteractions = new()
+    {
+        ["Button:LevelCompleteRetry"] = UserInteraction.LevelCompleteScreenRetry,
+        ["Button:LevelFailRetry"] = UserInteraction.LevelFailScreenRetry,
+        ["Button:TutorialRetry"] = UserInteraction.TutorialCompleteScreenRetry,
+        ["Button:restart:sprite"] = UserInteraction.PauseScreenRetry,
+    };
+
+    private static readonly Dictionary<string, UserInteraction> ExitInteractions = new()
+    {
+        ["Button:TutorialCompleteMenu"] = UserInteraction.TutorialCompleteScreenHome,
+        ["Button:CompleteMenu"] = UserInteraction.LevelCompleteScreenHome,
+        ["Button:LevelFailMenu"] = UserInteraction.LevelFailScreenHome,
+    };
+
     private static readonly (float X, string Next, float After)[] FireworkSteps =
     [
         (0f, nameof(secondFireWorkExplosion), 0.4f),
@@ -48,6 +64,13 @@ public partial class EventHandler
     ];
 
     private bool IsTraining => ZarventoUtil.isTrainingWorld(env);
+
+    /// <summary>Whether a life is there to spend; the stored count when the scene has no life manager.</summary>
+    private static bool HasLife => LifeManager.Instance?.isPlayable() ?? ZarventoUtil.getRemaingLifeCount() > 0;
+
+    protected override void OnEnable() => AdManager.OnAdFinished += OnAdFinished;
+
+    protected override void OnDisable() => AdManager.OnAdFinished -= OnAdFinished;
 
     private BaseLevel? CurrentLevel => env.currentLevel as BaseLevel;
 
@@ -97,17 +120,20 @@ public partial class EventHandler
         }
         else
         {
+            reportScore();
             showLevelCompleteScreen();
             Invoke(nameof(showLevelCompletePanel), 1f);
             if (canUseHint())
             {
                 enableHintButtonInteraction(true);
             }
+            ZarventoUtil.resetLevelFailCount();
         }
         if (env.currentWorld is { } world && !isCurrentLevelLocked() && !level.hasTutorial && !world.isWorldCompleted)
         {
             env.logger.Log(WorldCompletedLine);
             world.isWorldCompleted = true;
+            LifeManager.Instance?.AddLife(1, LifeType.LevelComplete);
         }
     }
 
@@ -143,7 +169,34 @@ public partial class EventHandler
         {
             score.DisplayScoreForLevelFailed(env, hud.timeRequiredForStar(1));
         }
+        LifeManager.Instance?.RemoveLife(1);
+        eventScreenVisited(env, PageVisit.LevelFailScreen, PlacePairs());
+        ZarventoUtil.addLevelFailCount();
+        var suggest = ZarventoUtil.showLevelFailButton(env);
+        if (suggest)
+        {
+            hud?.setDifficultySprite();
+        }
+        hud?.showLevelFailDifficultyMode(suggest);
     }
+
+    /// <summary>The suggestion of an easier difficulty after failures in a row: back to the ship one difficulty lower.</summary>
+    public void OnDifficultyModeClick()
+    {
+        LoadScene(Constants.MainMenuShipScenePath);
+        ZarventoUtil.resetLevelFailCount();
+        env.challev = env.challev == ChallengeLevel.HARD ? ChallengeLevel.MEDIUM : ChallengeLevel.EASY;
+        ZarventoUtil.setIsFromLevelFailStatus(true);
+        ZarventoUtil.setDifficultyMode(env.challev == ChallengeLevel.EASY, env.challev == ChallengeLevel.MEDIUM, false);
+    }
+
+    /// <summary>The quadrant, world and level of the play, as the result screens report them.</summary>
+    private Dictionary<string, object> PlacePairs() => new()
+    {
+        [CurrentQudrant] = env.CurrentQuadrant?.Name ?? "",
+        [CurrentWorld] = env.currentWorld?.name ?? "",
+        [CustomAnalytics.CurrentLevel] = env.currentLevel?.name ?? "",
+    };
 
     /// <summary>The victory view: its sky and camera, the button texts, the circling ship and the stars one a second.</summary>
     public void showLevelCompleteScreen()
@@ -155,8 +208,12 @@ public partial class EventHandler
         {
             levelCompleteRotatingShip = Instantiate(ship, ChessBoardPlanets.Transform);
         }
+        eventScreenVisited(env, PageVisit.LevelCompleteScreen, PlacePairs());
         StartCoroutine(StarSequence(CurrentLevel?.Stars(env) ?? 0));
     }
+
+    /// <summary>The player's star total over the whole game, to the leaderboard of the current difficulty.</summary>
+    public void reportScore() => SocialManager.reportStarTotal(env);
 
     /// <summary>The victory mascot comes on a second after the victory view.</summary>
     public void showLevelCompletePanel() => VictoryPellwick?.SetActive(true);
@@ -175,6 +232,7 @@ public partial class EventHandler
             SetText(LevelCompleteBackButtonText, "STAY ON THIS STAR SYSTEM");
             SetText(LevelCompleteNextButtonText, quadrantCompleted ? "GO TO NEXT QUADRANT" : "GO TO NEXT STAR SYSTEM");
         }
+        ZarventoUtil.setIsFromQuadrantCompleteStatus(quadrantCompleted);
         LeaderBoardButton?.SetActive(stars > 0);
     }
 
@@ -329,9 +387,11 @@ public partial class EventHandler
     /// <summary>The back key's and the pause button's pause: the panel with its message.</summary>
     public void ShowPausePanel()
     {
+        eventUserInteraction(env, UserInteraction.ChessBoardScreenPause);
         HUD?.pausePanel?.SetActive(true);
         PauseGame();
         HUD?.showPauseMessage();
+        eventScreenVisited(env, PageVisit.PauseScreen);
     }
 
     /// <summary>P and space: resume when paused, else pause without the panel.</summary>
@@ -375,6 +435,11 @@ public partial class EventHandler
         boardHandler?.debugPanel?.SetActive(env.showDebugPane);
         isPaused = false;
         PlayPauseSound();
+        if (button?.Name == "Button:Continue:Sprite")
+        {
+            eventUserInteraction(env, UserInteraction.PauseScreenContinue);
+            eventScreenVisited(env, PageVisit.ChessBoardScreen);
+        }
     }
 
     /// <summary>The options screen over the pause panel.</summary>
@@ -386,15 +451,22 @@ public partial class EventHandler
         }
         canvas.SetActive(true);
         canvas.GetComponent<OptionsManager>()?.refreshScreen();
+        eventScreenVisited(env, PageVisit.OptionsScreen);
+        eventUserInteraction(env, UserInteraction.PauseScreenOptions);
     }
 
     public void ShowLeaderBoard() => OptionsCanvasObject?.GetComponent<OptionsManager>()?.ShowLeaderboard();
 
-    public void SendFeedback() => FeedbackMail.Send(env);
+    public void SendFeedback()
+    {
+        eventUserInteraction(env, UserInteraction.PauseScreenFeedBack);
+        FeedbackMail.Send(env);
+    }
 
     public void RestartLevel(GameObject? button)
     {
         VictoryPellwick?.SetActive(false);
+        ZarventoUtil.setIsFromQuadrantCompleteStatus(false);
         foreach (var star in starObject)
         {
             star.SetActive(false);
@@ -411,9 +483,26 @@ public partial class EventHandler
         showLevelCompleteAnimation(DefaultSky, false);
 
         var level = env.currentLevel;
+        var tutorial = level?.hasTutorial ?? false;
+        // Training never asks for a life, as the training world costs none.
+        if (!HasLife && !tutorial && !IsTraining)
+        {
+            buttonId = Constants.RestartButtonId;
+            showVideoInstructionPanel(true);
+            return;
+        }
+        if (button is not null && RestartInteractions.TryGetValue(button.Name, out var restart))
+        {
+            eventUserInteraction(env, restart);
+        }
         var hud = HUD;
         hud?.LevelCompleteButtons?.SetActive(false);
         (hud?.CompletePanel?.GetComponent<ScoreUpdate>() ?? scoreUpdate as ScoreUpdate)?.destroyStarObjects();
+        // Restarting from the pause panel abandons the running play.
+        if (!tutorial && !IsTraining && hud?.pausePanel is { ActiveSelf: true })
+        {
+            LifeManager.Instance?.RemoveLife(1);
+        }
         if (isPaused)
         {
             UnPauseGame(null);
@@ -442,11 +531,23 @@ public partial class EventHandler
             RestartLevel(null);
             return;
         }
+        if (!HasLife && !IsTraining)
+        {
+            buttonId = Constants.NextLevelInWorldButtonID;
+            showVideoInstructionPanel(true);
+            return;
+        }
+        if (button is not null)
+        {
+            eventUserInteraction(env, button.Name == "Button:CompleteContinue"
+                ? UserInteraction.LevelCompleteScreenContinue : UserInteraction.TutorialCompleteScreenContinue);
+        }
         if (env.currentWorld is { } world && level is not null)
         {
             var index = world.ToList().IndexOf(level);
             if (index >= 0 && index + 1 < world.Count)
             {
+                eventFurthestLevelReached(env);
                 hud?.TutorialCompletePanel?.SetActive(false);
                 hud?.LevelTryAgainPanel?.SetActive(false);
                 env.levelProgress?.Dispose();
@@ -471,6 +572,12 @@ public partial class EventHandler
     /// <summary>Leaving from the pause state or the quit question: a level well under way costs a life; the exit is queued.</summary>
     public void exitLevel()
     {
+        eventUserInteraction(env, UserInteraction.PauseScreenHome);
+        // Leaving a play well under way (the third board, or more than three seconds on the board) costs a life.
+        if ((env.round > 2 || env.elapsed > 3.0f) && !(env.currentLevel?.hasTutorial ?? false) && !IsTraining)
+        {
+            LifeManager.Instance?.RemoveLife(1);
+        }
         if (env.currentLevel is { } level)
         {
             level.hasTutorial = false;
@@ -481,6 +588,14 @@ public partial class EventHandler
 
     public void ExitLevel(GameObject? button)
     {
+        if (button is not null)
+        {
+            if (ExitInteractions.TryGetValue(button.Name, out var exit))
+            {
+                eventUserInteraction(env, exit);
+            }
+            ZarventoUtil.setIsFromQuadrantCompleteStatus(false);
+        }
         HUD?.ClearScore();
         boardHandler?.CleanupBoard();
         var lastLevelHasStars = getStarEarnedForLastLevel() > 0;
@@ -504,6 +619,67 @@ public partial class EventHandler
         if (IsTraining)
         {
             exitLevel();
+        }
+        else
+        {
+            ZarventoUtil.getDialog()?.GetComponent<ZarventoDialog>()?.show(LevelQuitQuestion, true);
+        }
+    }
+
+    /// <summary>The panel that offers a video or a life; brought to the front each time it shows.</summary>
+    public void showVideoInstructionPanel(bool show)
+    {
+        if (WatchVideoInstructionPanel is { } panel)
+        {
+            panel.SetActive(show);
+            if (show && panel.Transform.Parent?.GameObject is { } parent)
+            {
+                parent.SetActive(false);
+                parent.SetActive(true);
+            }
+        }
+        eventBoardInstruction(env, BoardInstruction.WatchVideo);
+    }
+
+    public void OnVideoInstructionClick(GameObject? button)
+    {
+        if (button?.Name == Constants.WatchVideoButton)
+        {
+            AdManager.Instance?.ShowAd();
+        }
+        else if (button?.Name == Constants.UseLifeButton)
+        {
+            LifeManager.Instance?.RemoveLife(1);
+            RunPendingAction();
+        }
+        showVideoInstructionPanel(false);
+    }
+
+    /// <summary>A video watched to the end: the ad manager has added the life, so the action that waited for it runs.</summary>
+    public void OnAdFinished()
+    {
+        showVideoInstructionPanel(false);
+        RunPendingAction();
+        env.logger.Log(AdFinishedLine);
+    }
+
+    public void ShowRewardAd() => AdManager.Instance?.ShowAd();
+
+    public void showRewardAdButton(bool show)
+    {
+        AdManager.Instance?.ShowAd();
+        LevelFailPanelRetry?.SetActive(!show);
+    }
+
+    private void RunPendingAction()
+    {
+        if (buttonId == Constants.RestartButtonId)
+        {
+            RestartLevel(null);
+        }
+        else
+        {
+            NextLevelInWorld(null);
         }
     }
 

@@ -6,7 +6,7 @@ using ZarventoClient.Control;
 /// <summary>In-level panels, hints and progress indicators.</summary>
 public partial class EventHandler
 {
-    public bool canUseHint() => false;
+    public bool canUseHint() => GemManager.Instance is { } gems && gems.GetGemCount() > 1;
 
     public void enableHintButtonInteraction(bool enable)
     {
@@ -55,10 +55,42 @@ public partial class EventHandler
         env.AddFutureEvent(new BaseEvent(game_event_t.SHOW_TWO_FINGER_ROTATE_ANIMATION, true), 0.01f);
     }
 
-    public void hintButtonClickEvent(HintButtonClickEvent? ev) => boardHandler?.ShakePiece(ev);
+    public void hintButtonClickEvent(HintButtonClickEvent? ev)
+    {
+        boardHandler?.ShakePiece(ev);
+        if (ZarventoUtil.isTrainingWorld(env) || (env.currentLevel?.hasTutorial ?? false))
+        {
+            return;
+        }
+        isShowingHintAnimation = true;
+        CancelInvoke(nameof(resumeGameFromHintMode));
+        Invoke(nameof(resumeGameFromHintMode), 1f);
+        if (GemManager.Instance is { } gems)
+        {
+            gems.ResetGems(Math.Max(gems.GetGemCount() - ZarventoConstants.GEM_COST_PER_HINT, 0));
+        }
+        if (!canUseHint())
+        {
+            enableHintButtonInteraction(false);
+        }
+        boardHandler?.upadteGemCount();
+    }
+
+    /// <summary>The second of a paid hint is not counted on the board clock.</summary>
+    public void resumeGameFromHintMode()
+    {
+        env.timeProblemStarted += 1.0f;
+        isShowingHintAnimation = false;
+    }
 
     public void rewardGems(GemsEvent? ev)
     {
+        if (ev is null || GemManager.Instance is not { } gems)
+        {
+            return;
+        }
+        gems.AddGems(gems.GemsToReward(ev.GemsToRecieve));
+        boardHandler?.upadteGemCount();
     }
 
     /// <summary>Without the board camera's lessons, each rotate lesson counts as learnt and the next one follows.</summary>

@@ -9,6 +9,7 @@ public static class GameScenes
     {
         ArgumentNullException.ThrowIfNull(scenes);
         WorldScene.Register(scenes);
+        ShipMenuScene.Register(scenes);
         BoardScene.Register(scenes);
     }
 }

@@ -29,6 +29,8 @@ public static class LevelEndView
         controller.DefaultSky = resources.Load<Material>(VictoryAssets.DefaultSky);
         controller.LevelCompleteSky = resources.Load<Material>(VictoryAssets.LevelCompleteSky);
         var sky = new GameObject("PlanetSky");
+        // The sphere's poles, where its picture gathers, lie to the sides, out of both cameras' view.
+        sky.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
         controller.PlanetSkyRenderer = sky.AddComponent<MeshRenderer>();
         controller.PlanetSkyRenderer.Mesh = SphereMesh.Make(SkyRadius, 48, 24, "Sky");
         controller.PlanetSkyRenderer.SharedMaterial = controller.DefaultSky;
@@ -44,6 +46,35 @@ public static class LevelEndView
         {
             FillPanels(hud, controller);
         }
+
+        var keepers = new GameObject("LevelServices");
+        keepers.AddComponent<LifeManager>();
+        keepers.AddComponent<GemManager>();
+        keepers.AddComponent<AdManager>();
+        controller.WatchVideoInstructionPanel = VideoPanel(controller);
+    }
+
+    /// <summary>The offer of a video or a life when a restart or the next level needs one; on its own canvas in front of the displays.</summary>
+    private static GameObject VideoPanel(EventHandler controller)
+    {
+        var canvas = Ui.Canvas("VideoInstructionCanvas", sortingOrder: 20);
+        canvas.ReferenceResolution = new Vector2(BoardScene.ReferenceWidth, BoardScene.ReferenceHeight);
+        var panel = Panel("WatchVideoInstructionPanel", canvas.GameObject, new Vector2(390f, 230f), new Vector2(500f, 260f), BoardScene.PanelColour);
+        Label("Title", panel, new Vector2(0f, 176f), new Vector2(500f, 70f), "OUT OF LIVES", 36, TextAlignment.MiddleCenter, BoardSceneAssets.Gold);
+        Label("Text", panel, new Vector2(20f, 96f), new Vector2(460f, 80f), "Watch a short video to get a life back,\nor wait for the next one.", 20, TextAlignment.MiddleCenter);
+        var choices = new (string Name, string Caption, Color Colour, float X)[]
+        {
+            (Constants.WatchVideoButton, "WATCH VIDEO", RetryColour, 12f),
+            (Constants.UseLifeButton, "USE A LIFE", BoardScene.ButtonColour, 175f),
+            ("Button:CloseVideo", "NOT NOW", new Color(0.3f, 0.32f, 0.42f), 338f),
+        };
+        foreach (var (name, caption, colour, x) in choices)
+        {
+            var button = Button(name, panel, new Vector2(x, 16f), new Vector2(150f, 60f), caption, colour, 18);
+            button.OnClick.AddListener(() => controller.OnVideoInstructionClick(button.GameObject));
+        }
+        panel.SetActive(false);
+        return panel;
     }
 
     private static void BuildVictoryWorld(Engine engine, EventHandler controller, GameObject victory)
@@ -163,6 +194,29 @@ public static class LevelEndView
         return controller;
     }
 
+    /// <summary>The gems fly from the panel's left to its middle and on to the gem counter when the mascot sets off.</summary>
+    private static void GemFlight(GameControls hud, EventHandler controller, GameObject complete)
+    {
+        var holder = hud.GemAnimationPanel ?? complete;
+        var miner = Element("GemMiner", holder, new Vector2(40f, 150f), new Vector2(2f, 2f));
+        var flight = Element("GemAnimation", holder, new Vector2(250f, 150f), new Vector2(2f, 2f));
+        var gems = flight.AddComponent<GemAnimationController>();
+        gems.gemMiner = miner;
+        gems.gem = hud.Gem;
+        gems.scoreObject = complete;
+        flight.SetActive(false);
+        if (controller.VictoryPellwick is { } mascot && mascot.GetComponent<Animator>() is { } animator)
+        {
+            animator.StateEntered += (_, state) =>
+            {
+                if (state.Name == "Flythrough" && mascot.ActiveInHierarchy && ReferenceEquals(controller.boardHandler?.currentController, hud))
+                {
+                    flight.SetActive(true);
+                }
+            };
+        }
+    }
+
     private static void FillPanels(GameControls hud, EventHandler controller)
     {
         if (hud.CompletePanel is { } complete)
@@ -170,6 +224,7 @@ public static class LevelEndView
             var score = complete.AddComponent<ScoreUpdate>();
             var message = complete.Transform.Find("LevelStatMessage")?.GameObject ?? complete;
             score.LevelCompleteText = Label("LevelCompleteText", message, new Vector2(20f, 146f), new Vector2(460f, 36f), "", 20, TextAlignment.MiddleCenter);
+            GemFlight(hud, controller, complete);
             if (hud.LevelCompleteButtons is { } buttons)
             {
                 buttons.AddComponent<CanvasGroup>();
@@ -198,10 +253,17 @@ public static class LevelEndView
         if (hud.LevelTryAgainPanel is { } fail)
         {
             var score = fail.AddComponent<ScoreUpdate>();
-            score.NoStarsEarned = Label("NoStarsEarned", fail, new Vector2(20f, 80f), new Vector2(460f, 100f), "", 20, TextAlignment.MiddleCenter);
-            var retry = Button("Button:LevelFailRetry", fail, new Vector2(12f, 16f), new Vector2(230f, 56f), "TRY AGAIN", RetryColour, 20);
+            score.NoStarsEarned = Label("NoStarsEarned", fail, new Vector2(20f, 106f), new Vector2(460f, 76f), "", 20, TextAlignment.MiddleCenter);
+            // The suggestion of an easier difficulty takes the panel's lower half; the panel's buttons sit under it.
+            if (hud.DifficultyMode is { } suggestion)
+            {
+                suggestion.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, -40f);
+                var easier = Panel("Button:DifficultyMode", suggestion, new Vector2(20f, 0f), new Vector2(460f, 100f), Color.Clear).AddComponent<Button>();
+                easier.OnClick.AddListener(controller.OnDifficultyModeClick);
+            }
+            var retry = Button("Button:LevelFailRetry", fail, new Vector2(12f, -80f), new Vector2(230f, 56f), "TRY AGAIN", RetryColour, 20);
             retry.OnClick.AddListener(() => controller.RestartLevel(retry.GameObject));
-            var menu = Button("Button:LevelFailMenu", fail, new Vector2(258f, 16f), new Vector2(230f, 56f), "BACK", BoardScene.ButtonColour, 20);
+            var menu = Button("Button:LevelFailMenu", fail, new Vector2(258f, -80f), new Vector2(230f, 56f), "BACK", BoardScene.ButtonColour, 20);
             menu.OnClick.AddListener(() => controller.ExitLevel(menu.GameObject));
             if (controller.LevelFailPanelRetry is null)
             {

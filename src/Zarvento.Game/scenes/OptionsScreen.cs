@@ -68,6 +68,10 @@ public static class OptionsScreen
         options.ProgressIndicator = Switch(panel, "Toggle:ProgressIndicator", "Show the level's progress", right, 3, options.showProgressIndicator);
         options.LevelFailOnTimeup = Switch(panel, "Toggle:LevelFailOnTimeup", "Fail a level when time runs out", right, 4, options.ShowLevelFailOnTimeup);
         options.AppUpdateToggle = Switch(panel, "Toggle:AppUpdate", "Offer new versions of the game", right, 5, options.ToggleAppUpdate);
+        foreach (var rotation in new[] { options.horizontalRotation, options.verticalRotation })
+        {
+            rotation.OnValueChanged.AddListener(_ => options.setCameraRotationMode(rotation));
+        }
         var cues = root.AddComponent<ToggleGroup>();
         options.DirectionCueArrow = Switch(panel, "Toggle:DirectionCueArrow", "Arrows round the board", right, 6, options.setArrowDirectionCue, cues);
         options.DirectionCueAlphaNumeric = Switch(panel, "Toggle:DirectionCueAlphaNumeric", "Letters and digits round the board", right, 7, options.setAlphaNumericDirectionCue, cues);

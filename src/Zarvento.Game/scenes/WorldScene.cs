@@ -62,6 +62,9 @@ public static class WorldScene
         sun.AddComponent<Light>().Intensity = 1.1f;
 
         var root = new GameObject("WorldLevels");
+        // The planet clicks: the first source for an open planet, the last for a locked one.
+        root.AddComponent<AudioSource>().Clip = resources.Load<AudioClip>(InterfaceSounds.OpenPlanetClick);
+        root.AddComponent<AudioSource>().Clip = resources.Load<AudioClip>(InterfaceSounds.LockedPlanetClick);
         root.AddComponent<ZarventoWorldMusicController>();
         var paths = new GameObject("Paths");
         paths.Transform.SetParent(root.Transform, false);

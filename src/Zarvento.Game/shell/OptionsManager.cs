@@ -3,6 +3,7 @@ using Zarvento.Platform.Scenes;
 using Zarvento.Platform.Services;
 using Zarvento.Platform.UI;
 using ZarventoClient;
+using static CustomAnalytics;
 
 /// <summary>
 /// The options screen on the persistent object: fills its controls from the environment and the
@@ -230,6 +231,13 @@ public class OptionsManager : Behaviour
         ResetBoardCamera();
     }
 
+    public void setCameraRotationMode(Toggle toggle)
+    {
+        var data = new Dictionary<string, object> { ["toggleState"] = toggle.IsOn };
+        eventUserInteraction(Env, toggle.GameObject.Name == "Toggle:HorizontalRotation"
+            ? UserInteraction.ToggleCameraRotationHorizontal : UserInteraction.ToggleCameraRotationVertical, data);
+    }
+
     public void setKnightRotation(bool value) => Prefs.SetInt(PreferenceConstants.KEY_KNIGHT_ROTATION, value ? 1 : 0);
 
     public void showProgressIndicator(bool on) => Prefs.SetInt(PreferenceConstants.KEY_PROGRESS_INDICATOR, on ? 1 : 0);
@@ -238,17 +246,17 @@ public class OptionsManager : Behaviour
 
     public void ShowLevelFailOnTimeup(bool show) => ZarventoUtil.setLevelFailOnTimeup(show);
 
-    public void setDifficultyEasy() => SetDifficulty(ChallengeLevel.EASY);
+    public void setDifficultyEasy() => SetDifficulty(ChallengeLevel.EASY, UserInteraction.OptionsScreenDifficultLevelEasy);
 
-    public void setDifficultyMedium() => SetDifficulty(ChallengeLevel.MEDIUM);
+    public void setDifficultyMedium() => SetDifficulty(ChallengeLevel.MEDIUM, UserInteraction.OptionsScreenDifficultLevelMedium);
 
-    public void setDifficultyHard() => SetDifficulty(ChallengeLevel.HARD);
+    public void setDifficultyHard() => SetDifficulty(ChallengeLevel.HARD, UserInteraction.OptionsScreenDifficultLevelHard);
 
-    public void setGraphicsLow() => SetGraphics(GraphicLow, Constants.GraphicQualityLow, true, false, false);
+    public void setGraphicsLow() => SetGraphics(GraphicLow, Constants.GraphicQualityLow, UserInteraction.OptionsScreenGraphicsLow, true, false, false);
 
-    public void setGraphicsMid() => SetGraphics(GraphicMid, Constants.GraphicQualityMedium, false, true, false);
+    public void setGraphicsMid() => SetGraphics(GraphicMid, Constants.GraphicQualityMedium, UserInteraction.OptionsScreenGraphicsMid, false, true, false);
 
-    public void setGraphicsHigh() => SetGraphics(GraphicHigh, Constants.GraphicQualityHigh, false, false, true);
+    public void setGraphicsHigh() => SetGraphics(GraphicHigh, Constants.GraphicQualityHigh, UserInteraction.OptionsScreenGraphicsHigh, false, false, true);
 
     public void SetMusicTrackOne() => SetMusicTrack(1, TrackOne, music => music.PlayTrackOne());
 
@@ -259,6 +267,7 @@ public class OptionsManager : Behaviour
     public void closeOptions()
     {
         GameObject.Find("OptionsCanvas")?.SetActive(false);
+        eventUserInteraction(Env, UserInteraction.OptionsScreenBack);
         if (controller is { IsDestroyed: false })
         {
             Messages.Send(controller.GameObject, "SetDifficultyModeButton", null);
@@ -267,6 +276,7 @@ public class OptionsManager : Behaviour
 
     public void SendFeedback()
     {
+        eventUserInteraction(Env, UserInteraction.PauseScreenFeedBack);
         FeedbackMail.Send(env);
     }
 
@@ -325,18 +335,20 @@ public class OptionsManager : Behaviour
 
     private MusicController? LinkedMusic => musicController is { IsDestroyed: false } music ? music : null;
 
-    private void SetDifficulty(ChallengeLevel level)
+    private void SetDifficulty(ChallengeLevel level, UserInteraction interaction)
     {
         Env.challev = level;
+        eventUserInteraction(Env, interaction);
         ZarventoUtil.setDifficultyMode(level == ChallengeLevel.EASY, level == ChallengeLevel.MEDIUM, level == ChallengeLevel.HARD);
     }
 
     /// <summary>The quality level is the position of its name in the engine's list.</summary>
-    private void SetGraphics(Image? chosen, string levelName, bool low, bool mid, bool high)
+    private void SetGraphics(Image? chosen, string levelName, UserInteraction interaction, bool low, bool mid, bool high)
     {
         var position = qualitySettingNames.IndexOf(levelName);
         Quality?.SetLevel(position);
         ShowChoice(chosen, GraphicLow, GraphicMid, GraphicHigh);
+        eventUserInteraction(Env, interaction);
         ZarventoUtil.setGraphicsMode(low, mid, high);
     }
 

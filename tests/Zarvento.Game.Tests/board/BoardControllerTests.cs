@@ -134,6 +134,36 @@ public sealed class BoardControllerTests
     }
 
     [Fact]
+    public void A_paid_hint_costs_two_gems_holds_the_clock_for_a_second_and_a_level_pays_its_gems()
+    {
+        var scene = Level();
+        scene.Engine.Preferences.SetInt(Constants.GemCount, 3);
+        new Zarvento.Platform.Scenes.GameObject("PersistentObject").AddComponent<GemManager>();
+        scene.WaitForPlay();
+        Assert.True(scene.Controller.canUseHint());
+
+        scene.View.ShowHint();
+        scene.Host.Step(3);
+        Assert.True(scene.Controller.isShowingHintAnimation);
+        var held = scene.Env.elapsed;
+        var started = scene.Env.timeProblemStarted;
+        scene.Host.StepSeconds(0.5f);
+        Assert.Equal(held, scene.Env.elapsed);
+        scene.Host.StepSeconds(0.6f);
+
+        Assert.False(scene.Controller.isShowingHintAnimation);
+        Assert.Equal(started + 1f, scene.Env.timeProblemStarted, 4);
+        Assert.Equal(1, GemManager.Instance!.GetGemCount());
+        Assert.Equal("1", scene.Display.GemText!.Content);
+        Assert.False(scene.Display.hint!.GetComponent<Zarvento.Platform.UI.Button>()!.Interactable);
+
+        scene.Env.AddFutureEvent(new GemsEvent(2), 0f);
+        scene.Host.Step(3);
+        Assert.Equal(1 + GemManager.GemReceivedForCurrentlevel, GemManager.Instance.GetGemCount());
+        Assert.Equal(GemManager.Instance.GetGemCount().ToString(System.Globalization.CultureInfo.InvariantCulture), scene.Display.GemText.Content);
+    }
+
+    [Fact]
     public void When_the_scene_ends_the_engines_log_goes_nowhere_and_the_controller_listens_no_more()
     {
         var scene = Level();

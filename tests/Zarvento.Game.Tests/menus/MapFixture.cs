@@ -43,6 +43,19 @@ internal static class MapFixture
         level.LevelComplete(env);
     }
 
+    /// <summary>A file of the committed sample content: content/<paramref name="folder"/>/<paramref name="id"/>.json.</summary>
+    public static string ContentFile(string folder, int id)
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Zarvento.sln")))
+            {
+                return Path.Combine(dir.FullName, "content", folder, id.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".json");
+            }
+        }
+        throw new FileNotFoundException("The sample content is not beside the tests.");
+    }
+
     public static World World(int id, int quadrant, params InvLevel[] levels)
     {
         var world = new World(id, "Find:Target", true, true, false, quadrant, "theme:volcano") { name = "World " + id };

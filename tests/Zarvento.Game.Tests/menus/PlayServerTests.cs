@@ -7,20 +7,20 @@ namespace Zarvento.Game.Tests.Menus;
 
 public sealed class PlayServerTests
 {
-    private static AppSettings Settings(params (string Name, string Value)[] environment) =>
-        AppSettingsLoader.Load(AppContext.BaseDirectory, environment.ToDictionary(e => e.Name, e => e.Value));
+    private static PlayServer Start(params (string Name, string Value)[] environment) =>
+        PlayServer.Start(AppContext.BaseDirectory, environment.ToDictionary(e => e.Name, e => e.Value), new EngineLog());
 
     [Fact]
     public async Task Without_a_server_address_the_content_server_runs_here_and_the_probe_asks_it()
     {
-        var settings = Settings();
-        Assert.Equal("", settings.ServerBaseUrl);
-        await using var server = PlayServer.Start(settings, new EngineLog());
+        await using var server = Start();
 
         Assert.True(server.InProcess);
         var address = new Uri(server.BaseUrl);
         Assert.True(IPAddress.IsLoopback(IPAddress.Parse(address.Host)));
         Assert.NotEqual(5080, address.Port);
+        // The shell reads the addresses from the settings it is given.
+        Assert.Equal((server.BaseUrl, server.ProbeAddress.AbsoluteUri), (server.Settings.ServerBaseUrl, server.Settings.ProbeAddress));
         using var http = new HttpClient();
         Assert.Equal(HttpStatusCode.OK, (await http.GetAsync(server.ProbeAddress)).StatusCode);
 
@@ -39,12 +39,12 @@ public sealed class PlayServerTests
     [InlineData("http://server.example/api/", "http://probe.example/", "http://server.example/api/", "http://probe.example/")]
     public async Task A_configured_server_is_used_as_it_stands(string baseUrl, string probe, string expectedBase, string expectedProbe)
     {
-        var settings = Settings(("ZARVENTO_SERVER_BASE_URL", baseUrl), ("ZARVENTO_PROBE_ADDRESS", probe));
-        await using var server = PlayServer.Start(settings, new EngineLog());
+        await using var server = Start(("ZARVENTO_SERVER_BASE_URL", baseUrl), ("ZARVENTO_PROBE_ADDRESS", probe));
 
         Assert.False(server.InProcess);
         Assert.Equal(expectedBase, server.BaseUrl);
         Assert.Equal(new Uri(expectedProbe), server.ProbeAddress);
+        Assert.Equal((expectedBase, expectedProbe), (server.Settings.ServerBaseUrl, server.Settings.ProbeAddress));
         Assert.Same(server, PlayServer.Current);
     }
 }

@@ -45,11 +45,10 @@ public sealed class HeadlessGameTests
     }
 
     [Fact]
-    public void A_start_that_finds_no_ship_menu_says_so_and_a_second_game_does_not_see_the_first()
+    public void A_start_opens_the_ship_menu_and_a_second_game_does_not_see_the_first()
     {
-        var log = new StringWriter();
-        var first = HeadlessGame.Start(log: new EngineLog(log));
-        Assert.Contains("\"Scenes/MainmenuShip\" is not in this build", log.ToString());
+        var first = HeadlessGame.Start();
+        Assert.NotNull(first.Find("Main Camera").GetComponent<MenuControllerShip>());
         var second = HeadlessGame.Start(loadFirstScene: false);
         Assert.NotSame(first.Engine, second.Engine);
         Assert.Same(second.Engine, Engine.Current);

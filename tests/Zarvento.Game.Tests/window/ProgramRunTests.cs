@@ -16,8 +16,9 @@ public sealed class ProgramRunTests
         // The device services start with the program and keep the identifier in its data folder.
         Assert.True(File.Exists(Path.Combine(DataDirectory, "device-id")), output);
         Assert.Contains("Frame times over 20 frames", output);
-        // Honest about what it shows: the ship menu is not part of this build yet.
-        Assert.Contains("\"Scenes/MainmenuShip\" is not in this build", output);
+        // It opens on the ship menu, whose cold start runs against the content server started in the program.
+        Assert.Contains("getCatalogFromApi is called......", output);
+        Assert.Contains("No server address is configured: the content server runs in this process", output);
         Assert.DoesNotContain("Unhandled exception", output);
         // Where Raylib finds no playback device (as on the build machines) the game says so and goes on silent.
         if (output.Contains("Failed to initialize playback device")) Assert.Contains("No sound device: the game runs silent.", output);

@@ -1,0 +1,122 @@
+using System.Net;
+using System.Net.Sockets;
+using Zarvento.Platform.Services;
+using LogLevel = Zarvento.Platform.Services.LogLevel;
+
+namespace Zarvento.Game.Tests.Menus;
+
+[Collection(Start.GameCollection.Name)]
+public sealed class ColdStartTests
+{
+    /// <summary>The start-up's steps in the order they must happen, as the log shows them.</summary>
+    private static readonly string[] FirstStartOrder =
+    [
+        "getCatalogFromApi is callingggg......",
+        "getCatalogFromApi is called......",
+        "Not loading game, as game03 doesn't exist",
+        "getCatalogFromApi is not called......",
+        "login: ",
+        "ids => 12",
+    ];
+
+    private static List<int> Positions(ShipMenuStart start, IEnumerable<string> steps)
+    {
+        var texts = start.Texts.ToList();
+        return steps.Select(step => texts.FindIndex(line => line.StartsWith(step, StringComparison.Ordinal))).ToList();
+    }
+
+    [Fact]
+    public async Task A_first_start_with_the_server_in_process_logs_in_fetches_easy_and_leaves_the_training_world_playable()
+    {
+        await using var start = ShipMenuStart.Run();
+        start.StepUntil(() => Directory.GetFiles(start.DataFolder, "2*.json").Length > 0, "the first world downloaded into the cache");
+
+        var positions = Positions(start, FirstStartOrder);
+        Assert.DoesNotContain(-1, positions);
+        Assert.Equal(positions.Order(), positions);
+        Assert.True(start.Env.isOnline, "the catalogs are not all cached, so they come from the server");
+        Assert.NotNull(start.Env.pm.authToken);
+        Assert.Equal(12, start.Env.catalog!.Count);
+        // The loading screen stays away on a first start: the training world is there, and the tour shows the ship.
+        Assert.Null(start.Game.Engine.Find("LoadingCanvas"));
+        Assert.Equal(6, start.Env.TrainingWorld!.LevelCount);
+        Assert.True(start.Controller.getIntroAnimation()!.Enabled);
+        Assert.NotNull(start.Game.Engine.Find("IntroPellwick"));
+        // The token is a secret of the run: no log line carries it.
+        var token = start.Env.pm.authToken!.AccessToken!;
+        Assert.DoesNotContain(start.Texts, line => line.Contains(token, StringComparison.Ordinal));
+        Assert.DoesNotContain(start.Lines, line => line.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public async Task Without_any_server_the_start_logs_no_internet_and_the_training_world_stays()
+    {
+        using var closed = new TcpListener(IPAddress.Loopback, 0);
+        closed.Start();
+        var address = $"http://127.0.0.1:{((IPEndPoint)closed.LocalEndpoint).Port}/";
+        closed.Stop();
+        await using var start = ShipMenuStart.Run(new Dictionary<string, string> { ["ZARVENTO_SERVER_BASE_URL"] = address });
+
+        start.StepUntil(() => start.Logged(Constants.ERROR_NO_INTERNET), "the no-internet line");
+        start.Game.Step(5);
+
+        Assert.False(start.LoggedStart("login: "));
+        Assert.Null(start.Env.catalog);
+        Assert.Null(start.Game.Engine.Find("LoadingCanvas"));
+        Assert.Null(start.Game.Engine.Find("ErrorCanvas"));
+        Assert.Equal(6, start.Env.TrainingWorld!.LevelCount);
+
+        // Choosing a quadrant opens the pop-up; asking for the levels while the network is still down shows the error screen.
+        start.Controller.ShowNoInternetPopUp(true);
+        start.Game.TapOn("Button:DownloadLevels");
+        start.StepUntil(() => start.Game.Engine.Find("ErrorCanvas") is not null, "the error screen");
+        Assert.Null(start.Game.Engine.Find(Constants.ZarventoNoInternetDialog));
+        Assert.Equal(Constants.ERROR_NO_INTERNET, start.Controller.ErrorText!.Content);
+        start.Game.TapOn("Button:PlayTraining");
+        Assert.Null(start.Game.Engine.Find("ErrorCanvas"));
+    }
+
+    [Fact]
+    public async Task A_server_that_never_answers_leaves_the_window_drawing_while_the_login_waits()
+    {
+        using var silent = new TcpListener(IPAddress.Loopback, 0);
+        silent.Start();
+        var accepted = new List<TcpClient>();
+        _ = Task.Run(async () =>
+        {
+            while (true)
+            {
+                var client = await silent.AcceptTcpClientAsync();
+                lock (accepted) accepted.Add(client);
+            }
+        });
+        await using var probeServer = PlayServer.Start(AppContext.BaseDirectory, new Dictionary<string, string>(), new EngineLog());
+        await using var start = ShipMenuStart.Run(new Dictionary<string, string>
+        {
+            ["ZARVENTO_SERVER_BASE_URL"] = $"http://127.0.0.1:{((IPEndPoint)silent.LocalEndpoint).Port}/",
+            ["ZARVENTO_PROBE_ADDRESS"] = probeServer.BaseUrl,
+        });
+
+        start.StepUntil(() => start.LoggedStart("login: "), "the login asked for");
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        start.Game.Step(120);
+
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(5), $"120 frames took {clock.Elapsed.TotalSeconds:F1} s while the server kept silent");
+        Assert.True(start.Controller.IsFetchingCatalog);
+        Assert.Null(start.Env.catalog);
+        silent.Stop();
+        lock (accepted) accepted.ForEach(client => client.Dispose());
+    }
+
+    [Fact]
+    public async Task A_damaged_save_file_is_kept_aside_and_play_starts_with_an_empty_history()
+    {
+        await using var start = ShipMenuStart.Run(prepare: folder => File.WriteAllText(Path.Combine(folder, "game03.sav"), "{ not a save file"));
+        start.StepUntil(() => start.LoggedStart("ids => "), "the first catalog requested");
+
+        Assert.Empty(start.Env.pm.boardsPlayed);
+        Assert.False(File.Exists(Path.Combine(start.DataFolder, "game03.sav")));
+        var aside = Assert.Single(Directory.GetFiles(start.DataFolder, "game03.sav*"));
+        Assert.Equal("{ not a save file", File.ReadAllText(aside));
+    }
+}

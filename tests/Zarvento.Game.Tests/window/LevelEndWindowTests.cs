@@ -1,0 +1,123 @@
+using Xunit.Abstractions;
+using Zarvento.Game.Assets;
+using Zarvento.Game.Scenes;
+using Zarvento.Game.Tests.Board;
+using Zarvento.Platform.Render;
+using Zarvento.Platform.Scenes;
+using Zarvento.Platform.UI;
+using ZarventoClient;
+using ZarventoClient.Model;
+
+namespace Zarvento.Game.Tests.Window;
+
+[Collection(WindowCollection.Name)]
+public sealed class LevelEndWindowTests(ITestOutputHelper output)
+{
+    /// <summary>Ends the level as the engine does, once its first board is in play, with the score that earns the wanted stars.</summary>
+    private sealed class Ender : Behaviour
+    {
+        public int Stars;
+        private bool _done;
+
+        protected override void Update()
+        {
+            var env = ClientEnv.getEnv();
+            if (_done || env.state != game_state_t.PLAYING || env.currentLevel is not BaseLevel level)
+            {
+                return;
+            }
+            _done = true;
+            float Limit(int k) => env.TimeRequiredForStar(k, level.Count, level.problemType, level.hintMode);
+            env.addNext(game_event_t.COMPLETE_LEVEL);
+            level.levRecord.Duration = Stars == 3 ? Limit(3) / 2f : Limit(1) + 2.5f;
+            level.levRecord.Misses = 0;
+        }
+    }
+
+    [WindowFact]
+    public void The_victory_view_shows_three_gold_stars_the_mascot_the_planet_and_the_complete_panel()
+    {
+        var (shot, controller) = Shoot("level-complete.png", stars: 3, frames: 420);
+        foreach (var star in controller.starObject)
+        {
+            var rect = star.GetComponent<RectTransform>()!.ScreenRect;
+            var gold = Region(shot, (int)rect.X, (int)rect.Y, (int)rect.Width, (int)rect.Height).Count(IsGold);
+            Assert.True(gold > rect.Width * rect.Height / 5, $"{star.Name} shows only {gold} gold pixels");
+        }
+        var mascot = controller.VictoryPellwick!.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.True(Region(shot, (int)mascot.X, (int)mascot.Y, (int)mascot.Width, (int)mascot.Height).Count(IsGold) > mascot.Width * mascot.Height / 5);
+
+        // The planet fills the middle of the view with its own colours, far from the dark sky's.
+        var planet = controller.LevelCompleteCamera!.WorldToScreenPoint(controller.ChessBoardPlanets!.Transform.Position);
+        var middle = Region(shot, (int)planet.X - 40, (int)planet.Y + 120, 80, 40).ToList();
+        Assert.True(middle.Average(Brightness) > 0.2f, $"the planet shows {middle.Average(Brightness):F2}");
+
+        // The complete panel with its dark face and white sentence.
+        var panel = controller.boardHandler!.currentController.CompletePanel!.GetComponent<RectTransform>()!.ScreenRect;
+        var face = Region(shot, (int)panel.X + 6, (int)panel.Y + 6, (int)panel.Width - 12, (int)panel.Height - 12).ToList();
+        Assert.True(face.Count(p => Brightness(p) < 0.2f) > face.Count / 3, "the complete panel should be dark");
+        Assert.Contains(face, p => Brightness(p) > 0.9f);
+    }
+
+    [WindowFact]
+    public void The_fail_view_shows_its_panel_with_the_red_title_over_the_empty_sky()
+    {
+        var (shot, controller) = Shoot("level-fail.png", stars: 0, frames: 320);
+        var hud = controller.boardHandler!.currentController;
+        var panel = hud.LevelTryAgainPanel!.GetComponent<RectTransform>()!.ScreenRect;
+        var face = Region(shot, (int)panel.X + 6, (int)panel.Y + 6, (int)panel.Width - 12, (int)panel.Height - 12).ToList();
+        Assert.Contains(face, p => p.R > 0.8f && p.G < 0.35f && p.B < 0.3f);
+        Assert.Contains(face, p => Brightness(p) > 0.9f);
+        // The board is gone: where its middle was, the dark sky shows.
+        var where = controller.mainCamera!.WorldToScreenPoint(new System.Numerics.Vector3(-3f, 0f, 2f));
+        Assert.True(Brightness(Pixel(shot, (int)where.X, (int)where.Y)) < 0.25f);
+        // The retry button under the panel is drawn in its green.
+        var retry = controller.LevelFailPanelRetry!.GetComponent<RectTransform>()!.ScreenRect;
+        var centre = Pixel(shot, (int)(retry.X + 10), (int)(retry.Y + 8));
+        Assert.True(centre.G > centre.R + 0.2f, $"the retry button shows {centre}");
+    }
+
+    private (TextureImage Shot, EventHandler Controller) Shoot(string name, int stars, int frames)
+    {
+        var path = Path.Combine(Path.GetTempPath(), "zarvento-window-tests", name);
+        var (env, world, level) = BoardSceneHarness.ContentLevel(2, 201);
+        using var host = new WindowHost(new WindowSettings { FrameLimit = frames, ScreenshotPath = path, Title = name });
+        Engine.Current = host.Engine;
+        GameAssets.RegisterAll(host.Engine.Resources);
+        host.Engine.SetDataFolderSource(() => new Zarvento.Platform.Services.DataFolder(Directory.CreateTempSubdirectory("zarvento-window-").FullName));
+        host.Engine.Preferences.SetInt("TwoDMode", 0);
+        host.Engine.Preferences.SetInt("LevelFailOnTimeup", 0);
+        foreach (var lesson in new[] { "FinishRotateboardAnimation", "FinishResetboardAnimation", "FinishTwoFingerRotateboardAnimation" })
+        {
+            host.Engine.Preferences.SetString(lesson, "True");
+        }
+        BoardScene.Register(host.Engine.Scenes);
+        env.currentWorld = world;
+        env.currentLevel = level;
+        env.CurrentPlanetTheme = PlanetType.WATER;
+        env.addNext(game_event_t.START_LEVEL);
+        host.Engine.Scenes.LoadScene(BoardScene.Name);
+        new GameObject("Ender").AddComponent<Ender>().Stars = stars;
+        Assert.Equal(0, host.Run());
+        output.WriteLine($"{name}: {host.Backend.Times.Summary()}");
+        return (ScreenCapture.ReadPng(path), host.Engine.FindObjectOfType<EventHandler>()!);
+    }
+
+    private static bool IsGold(Color p) => p.R > 0.85f && p.G > 0.6f && p.B < 0.4f;
+
+    private static Color Pixel(TextureImage shot, int x, int y)
+    {
+        var p = shot[Math.Clamp(x, 0, shot.Width - 1), shot.Height - 1 - Math.Clamp(y, 0, shot.Height - 1)];
+        return new Color(p.R / 255f, p.G / 255f, p.B / 255f);
+    }
+
+    private static IEnumerable<Color> Region(TextureImage shot, int x, int y, int width, int height)
+    {
+        for (var row = y; row < y + height; row++)
+        {
+            for (var column = x; column < x + width; column++) yield return Pixel(shot, column, row);
+        }
+    }
+
+    private static float Brightness(Color c) => (c.R + c.G + c.B) / 3f;
+}
