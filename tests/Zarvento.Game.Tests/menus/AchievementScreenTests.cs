@@ -103,8 +103,7 @@ public sealed class AchievementScreenTests : IDisposable
     [Fact]
     public async Task The_screen_shows_the_progress_the_loopback_servers_analysis_gives_after_played_levels()
     {
-        var settings = AppSettingsLoader.Load(AppContext.BaseDirectory, new Dictionary<string, string>());
-        await using var server = PlayServer.Start(settings, new EngineLog());
+        await using var server = PlayServer.Start(AppContext.BaseDirectory, new Dictionary<string, string>(), new EngineLog());
         var env = ZarventoClient.ClientEnv.getEnv();
         env.pm.URL = server.BaseUrl;
         env.pm.AnonymousLogin("achievements-player", new Dictionary<string, string> { ["deviceUniqueIdentifier"] = "achievements-player" }, "anonymous");
