@@ -82,7 +82,8 @@ public static class TrainingAssets
         var metal = new Material("ConsoleHull") { Color = Hull, Specular = 0.35f };
         var glow = Glow("ConsoleRim", Cyan, 0.9f);
         Part(console, "Table", LatheMesh.Turn([new(0f, 0f), new(0.7f, 0f), new(0.55f, 0.1f), new(0.5f, 0.2f), new(1.2f, 0.24f), new(1.25f, 0.3f), new(0f, 0.3f)], 40, "Table"), metal, Vector3.Zero);
-        Part(console, "Rim", LatheMesh.Turn([new(1.2f, 0.3f), new(1.27f, 0.3f), new(1.27f, 0.33f), new(1.2f, 0.33f)], 40, "Rim"), glow, Vector3.Zero);
+        // A lit disc just under the table's top shows only as a band round its edge.
+        Part(console, "Rim", LatheMesh.Turn([new(0f, 0.25f), new(1.29f, 0.25f), new(1.29f, 0.295f), new(0f, 0.295f)], 40, "Rim"), glow, Vector3.Zero);
         var screen = Part(console, "Screen", MeshShapes.Box(new Vector3(2.2f, 0.7f, 0.05f)), Glow("ConsoleScreen", new Color(0.1f, 0.3f, 0.5f), 0.6f), new Vector3(0f, 0.75f, 0.75f));
         screen.Transform.LocalEulerAngles = new Vector3(-12f, 0f, 0f);
         Part(screen, "Frame", MeshShapes.Box(new Vector3(2.28f, 0.04f, 0.06f)), glow, new Vector3(0f, 0.36f, 0f));
