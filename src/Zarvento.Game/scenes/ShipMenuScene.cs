@@ -36,6 +36,7 @@ public static class ShipMenuScene
         cameraObject.Transform.Position = CameraPosition;
         cameraObject.Transform.LookAt(CameraTarget);
         var controller = cameraObject.AddComponent<MenuControllerShip>();
+        cameraObject.AddComponent<AndroidMenuBackButtonHandler>();
         controller.mainCamera = camera;
         controller.PersistentObject = BuildPersistentObject(engine, ui);
 
@@ -58,6 +59,7 @@ public static class ShipMenuScene
         var persistent = new GameObject(Constants.PersistentObject);
         persistent.AddComponent<CrossScene>();
         OptionsScreen.Build(engine, persistent);
+        ShellObjects.PopUpDialog(persistent.Transform);
         var popup = ui.Canvas(Constants.ZarventoNoInternetDialog, 40);
         popup.Transform.SetParent(persistent.Transform, false);
         var back = ShipPanels.Cover("Back", popup).AddComponent<Image>();
