@@ -7,10 +7,13 @@ namespace Zarvento.Game;
 public static class ProgramOptions
 {
     public const string Usage = """
-        Usage: Zarvento.Game [--frames N] [--screenshot FILE.png] [--frame-times]
+        Usage: Zarvento.Game [--frames N] [--screenshot FILE.png] [--frame-times] [--object-positions FILE]
           --frames N         quit after N frames
           --screenshot FILE  write a picture of the last frame (needs --frames)
           --frame-times      print the frame timings when the window closes
+          --object-positions FILE
+                             for test scripts: write where the objects stand on screen to FILE,
+                             and a picture to the path written into FILE.shot-request
         """;
 
     /// <summary>The window settings, or an error text for the user.</summary>
@@ -28,6 +31,9 @@ public static class ProgramOptions
                     break;
                 case "--screenshot" when i + 1 < args.Count:
                     settings = settings with { ScreenshotPath = args[++i] };
+                    break;
+                case "--object-positions" when i + 1 < args.Count:
+                    settings = settings with { ObjectPositionsPath = args[++i] };
                     break;
                 case "--frame-times":
                     settings = settings with { ReportFrameTimes = true };

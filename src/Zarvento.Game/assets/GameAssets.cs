@@ -15,6 +15,7 @@ public static class GameAssets
         ShipAssets.Register(resources);
         ShipInterfaceSprites.Register(resources);
         BoardSceneAssets.Register(resources);
+        TutorialAssets.Register(resources);
         AudioAssets.Register(resources);
         OptionsAssets.Register(resources);
         VictoryAssets.Register(resources);

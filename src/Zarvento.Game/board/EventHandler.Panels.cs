@@ -1,4 +1,5 @@
 using System.Globalization;
+using Zarvento.Platform.Scenes;
 using Zarvento.Platform.UI;
 using ZarventoClient;
 using ZarventoClient.Control;
@@ -6,6 +7,12 @@ using ZarventoClient.Control;
 /// <summary>In-level panels, hints and progress indicators.</summary>
 public partial class EventHandler
 {
+    public const string RotateInstructionPanelPath = "RotateInstructionPanel";
+    public const string ResetInstructionPanelPath = "ResetInstructionPanel";
+    public const string TwoFingerHandPath = "TwoFingerHand";
+    public const string TwoFingerRotateText = "You can also use two finger swipe anywhere on the screen to rotate";
+    public const float HintSeconds = 1f;
+
     public bool canUseHint() => GemManager.Instance is { } gems && gems.GetGemCount() > 1;
 
     public void enableHintButtonInteraction(bool enable)
@@ -52,19 +59,21 @@ public partial class EventHandler
     {
         ZarventoUtil.Preferences.SetString(Constants.FinishRotateboardAnimationPrefKey, "True");
         env.FinishRotateInstruction = "True";
+        mainCamera?.GetComponent<CameraOrbit>()?.resetBoard();
         env.AddFutureEvent(new BaseEvent(game_event_t.SHOW_TWO_FINGER_ROTATE_ANIMATION, true), 0.01f);
     }
 
     public void hintButtonClickEvent(HintButtonClickEvent? ev)
     {
         boardHandler?.ShakePiece(ev);
-        if (ZarventoUtil.isTrainingWorld(env) || (env.currentLevel?.hasTutorial ?? false))
+        // A click while the paid hint's second runs shows the same hint again: it is not paid twice.
+        if (ZarventoUtil.isTrainingWorld(env) || (env.currentLevel?.hasTutorial ?? false) || isShowingHintAnimation)
         {
             return;
         }
         isShowingHintAnimation = true;
         CancelInvoke(nameof(resumeGameFromHintMode));
-        Invoke(nameof(resumeGameFromHintMode), 1f);
+        Invoke(nameof(resumeGameFromHintMode), HintSeconds);
         if (GemManager.Instance is { } gems)
         {
             gems.ResetGems(Math.Max(gems.GetGemCount() - ZarventoConstants.GEM_COST_PER_HINT, 0));
@@ -76,10 +85,14 @@ public partial class EventHandler
         boardHandler?.upadteGemCount();
     }
 
-    /// <summary>The second of a paid hint is not counted on the board clock.</summary>
+    /// <summary>The end of a paid hint's second, which the board clock does not count; a board completed meanwhile has cleared it.</summary>
     public void resumeGameFromHintMode()
     {
-        env.timeProblemStarted += 1.0f;
+        if (!isShowingHintAnimation)
+        {
+            return;
+        }
+        env.timeProblemStarted += HintSeconds;
         isShowingHintAnimation = false;
     }
 
@@ -93,32 +106,62 @@ public partial class EventHandler
         boardHandler?.upadteGemCount();
     }
 
-    /// <summary>Without the board camera's lessons, each rotate lesson counts as learnt and the next one follows.</summary>
+    /// <summary>The rotate lesson's panel, made once per scene: one finger first, then two.</summary>
     public void RotateInstruction(game_event_t type)
     {
-        var preferences = ZarventoUtil.Preferences;
-        if (type == game_event_t.SHOW_ROTATE_ANIMATION)
+        enableControlButton(false);
+        if (rotateInstructionPrefab is null)
         {
-            preferences.SetString(Constants.FinishRotateboardAnimationPrefKey, "True");
-            env.FinishRotateInstruction = "True";
-            env.AddFutureEvent(new BaseEvent(game_event_t.SHOW_TWO_FINGER_ROTATE_ANIMATION, true), 0.01f);
-            return;
+            rotateInstructionPrefab = Engine!.Resources.Load<GameObject>(RotateInstructionPanelPath);
+            if (rotateInstructionPrefab is not null && boardHandler?.PlayCanvas3d is { } canvas)
+            {
+                RotateInstructionPanel = Instantiate(rotateInstructionPrefab, canvas.Transform);
+                RotateInstructionPanel.Transform.SetAsFirstSibling();
+            }
         }
-        preferences.SetString(Constants.FinishTwoFingerRotateboardAnimationPrefKey, "True");
-        env.FinishTwoFingerRotateInstruction = "True";
-        env.AddFutureEvent(new BaseEvent(game_event_t.FINISH_ROTATE_ANIMATION, true), 0f);
+        if (type == game_event_t.SHOW_TWO_FINGER_ROTATE_ANIMATION)
+        {
+            RotateInstructionPanel?.SetActive(false);
+            if (RotateInstructionPanel?.GetComponentInChildren<Text>(true) is { } text)
+            {
+                text.Content = TwoFingerRotateText;
+            }
+            if (RotateInstructionPanel?.GetComponentsInChildren<Image>(true).FirstOrDefault(i => i.GameObject != RotateInstructionPanel) is { } image)
+            {
+                image.Sprite = Engine!.Resources.Load<Sprite>(TwoFingerHandPath);
+            }
+            CustomAnalytics.eventBoardInstruction(env, CustomAnalytics.BoardInstruction.TwoFingerRotation);
+        }
+        else if (type == game_event_t.SHOW_ROTATE_ANIMATION)
+        {
+            CustomAnalytics.eventBoardInstruction(env, CustomAnalytics.BoardInstruction.OneFingerRotation);
+        }
+        RotateInstructionPanel?.SetActive(true);
     }
 
-    /// <summary>Without the board camera's reset lesson, the reset counts as done once it is asked for while not playing.</summary>
+    /// <summary>The reset lesson's panel, shown only outside play; the board camera takes it away when the board is reset.</summary>
     public void ResetInstruction()
     {
         if (env.state != game_state_t.NOT_PLAYING)
         {
             return;
         }
-        ZarventoUtil.Preferences.SetString(Constants.FinishResetboardAnimationPrefKey, "True");
-        env.FinishResetInstruction = "True";
-        env.AddFutureEvent(new BaseEvent(game_event_t.FINISH_RESETBOARD_ANIMATION, true), 0f);
+        RotateInstructionPanel?.SetActive(false);
+        if (Engine!.Resources.Load<GameObject>(ResetInstructionPanelPath) is { } template && boardHandler?.PlayCanvas3d is { } canvas)
+        {
+            ResetInstructionPanel = Instantiate(template, canvas.Transform);
+            ResetInstructionPanel.Transform.SetAsFirstSibling();
+            ResetInstructionPanel.SetActive(true);
+        }
+        CustomAnalytics.eventBoardInstruction(env, CustomAnalytics.BoardInstruction.ResetBoard);
+        var preferences = ZarventoUtil.Preferences;
+        if (preferences.GetString(Constants.FinishTwoFingerRotateboardAnimationPrefKey, "False") == "False")
+        {
+            preferences.SetString(Constants.FinishRotateboardAnimationPrefKey, "True");
+            preferences.SetString(Constants.FinishTwoFingerRotateboardAnimationPrefKey, "True");
+            env.FinishRotateInstruction = "True";
+            env.FinishTwoFingerRotateInstruction = "True";
+        }
     }
 
     public void ChangeInstructions(ChangeInstructionEvent? ev)
@@ -131,6 +174,16 @@ public partial class EventHandler
         {
             CurrentInstructionPanel.SetActive(true);
             training.setText(ev.GetTitle(), ev.GetDescription());
+        }
+        if (CurrentInstructionPanel.GetComponentInChildren<AnnouncePanelBehavior>(true) is { } announce)
+        {
+            CurrentInstructionPanel.SetActive(true);
+            announce.setTitle(ev.GetTitle() ?? "");
+            announce.setInstruction(ev.GetDescription() ?? "");
+            if (env.currentLevel?.hasTutorial ?? false)
+            {
+                announce.hidePlayTutorialButton(true);
+            }
         }
     }
 

@@ -29,9 +29,12 @@ public sealed class PieceBehavior : Behaviour, IPointerDownHandler
         {
             shake.abortAnimation();
         }
-        // A click on a piece standing where the selected piece may go is a click on that square: a capture by clicks.
-        if (model.loc is { } square && env.possibleMoves is { Count: > 0 } allowed && allowed.Contains(square) && !model.IsDraggable)
+        // While a piece selected by a click waits for its square, a click on a piece standing where it may
+        // go is a click on that square: a capture by clicks.
+        if (PieceDragBehavior.ClickSelected is { IsDestroyed: false } selected && selected.model != model
+            && model.loc is { } square && env.possibleMoves is { Count: > 0 } allowed && allowed.Contains(square) && !model.IsDraggable)
         {
+            PieceDragBehavior.ClickSelected = null;
             env.AddFutureEvent(new SquareTouchEvent(game_event_t.PICK_SQUARE, square), 0f);
             return;
         }

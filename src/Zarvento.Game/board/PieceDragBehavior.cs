@@ -30,6 +30,9 @@ public sealed class PieceDragBehavior : Behaviour, IPointerDownHandler, IDragHan
 
     private float restingHeight;
 
+    /// <summary>The piece the player selected by a click and has not yet moved: its next square click is its move.</summary>
+    public static PieceDragBehavior? ClickSelected { get; set; }
+
     protected override void OnEnable() => env = ClientEnv.getEnv();
 
     protected override void Start()
@@ -41,6 +44,7 @@ public sealed class PieceDragBehavior : Behaviour, IPointerDownHandler, IDragHan
 
     public void OnPointerDown(PointerEventData eventData)
     {
+        ClickSelected = null;
         restingHeight = Transform.Position.Y;
         if (Is2D())
         {
@@ -129,6 +133,7 @@ public sealed class PieceDragBehavior : Behaviour, IPointerDownHandler, IDragHan
         {
             // A click: the piece was selected by the press; it goes back to rest where it stands.
             Transform.Position = Transform.Position with { Y = restingHeight };
+            ClickSelected = this;
             return;
         }
         var line = Name + " OnPointerUp: PM: {";

@@ -17,6 +17,9 @@ public sealed class SquareBehavior : Behaviour, IPointerDownHandler
         rend = GetComponent<MeshRenderer>();
     }
 
-    public void OnPointerDown(PointerEventData eventData) =>
+    public void OnPointerDown(PointerEventData eventData)
+    {
+        PieceDragBehavior.ClickSelected = null;
         env?.AddFutureEvent(new SquareTouchEvent(game_event_t.PICK_SQUARE, myLoc), 0f);
+    }
 }

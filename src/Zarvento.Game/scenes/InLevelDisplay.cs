@@ -91,12 +91,12 @@ internal static class InLevelDisplay
         announcer.playTutorialButton.OnClick.AddListener(() => announcer.suppressAnnouncePanel(true));
         hud.tutorialCanvas.SetActive(false);
 
-        hud.trainingPanel = Panel("TrainingPanel", root, new Vector2(twoD ? 960 : 900, 180), new Vector2(twoD ? 300 : 360, 300), panel);
+        hud.trainingPanel = Panel("TrainingPanel", root, new Vector2(964, 180), new Vector2(300, 300), panel);
         var training = hud.trainingPanel.AddComponent<TrainingPanelBehavior>();
-        training.mode = Label("Mode", hud.trainingPanel, new Vector2(16, 250), new Vector2(twoD ? 270 : 330, 40), "", 26, TextAlignment.MiddleLeft, gold);
-        training.instructions = Label("Instructions", hud.trainingPanel, new Vector2(16, 90), new Vector2(twoD ? 270 : 330, 150), "", 20, TextAlignment.UpperLeft);
+        training.mode = Label("Mode", hud.trainingPanel, new Vector2(16, 250), new Vector2(270, 40), "", 26, TextAlignment.MiddleLeft, gold);
+        training.instructions = Label("Instructions", hud.trainingPanel, new Vector2(16, 90), new Vector2(270, 150), "", 20, TextAlignment.UpperLeft);
         Button("Button:Next", hud.trainingPanel, new Vector2(16, 16), new Vector2(130, 60), "Next", button, 24);
-        Button("Button:Close", hud.trainingPanel, new Vector2(twoD ? 154 : 214, 16), new Vector2(130, 60), "Close", button, 24);
+        Button("Button:Close", hud.trainingPanel, new Vector2(154, 16), new Vector2(130, 60), "Close", button, 24);
         hud.trainingPanel.SetActive(false);
         hud.TrainingComponents = Layer("TrainingComponents", root);
         hud.TrainingComponents.SetActive(false);

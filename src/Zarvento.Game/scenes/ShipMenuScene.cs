@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zarvento.Game.Assets;
 using Zarvento.Platform.Render;
+using Zarvento.Platform.Audio;
 using Zarvento.Platform.Scenes;
 using Zarvento.Platform.UI;
 
@@ -39,6 +40,13 @@ public static class ShipMenuScene
         cameraObject.AddComponent<AndroidMenuBackButtonHandler>();
         controller.mainCamera = camera;
         controller.PersistentObject = BuildPersistentObject(engine, ui);
+        var options = controller.PersistentObject.Transform.Find(Constants.OptionsCanvas)!.GetComponent<OptionsManager>()!;
+        options.controller = controller;
+        cameraObject.AddComponent<AudioListener>();
+        var music = cameraObject.AddComponent<MusicController>();
+        music.OptionsCanvas = options.GameObject;
+        options.musicController = music;
+        cameraObject.AddComponent<MainMenuShipMusicController>().audioSource = cameraObject.AddComponent<AudioSource>();
 
         BuildBridge(engine, controller);
         BuildShipInterface(ui, controller);
@@ -58,7 +66,7 @@ public static class ShipMenuScene
     {
         var persistent = new GameObject(Constants.PersistentObject);
         persistent.AddComponent<CrossScene>();
-        OptionsScreen.Build(engine, persistent);
+        PersistentShellParts.Attach(engine, persistent);
         ShellObjects.PopUpDialog(persistent.Transform);
         var popup = ui.Canvas(Constants.ZarventoNoInternetDialog, 40);
         popup.Transform.SetParent(persistent.Transform, false);

@@ -86,6 +86,10 @@ public static class WorldScene
             }
         }
 
+        var preloader = new GameObject("LoadScenes");
+        preloader.Transform.SetParent(root.Transform, false);
+        preloader.AddComponent<LoadScenes>();
+
         var ship = engine.Instantiate(resources.Load<GameObject>(FlightAssets.PlayerShip)!);
         ship.Name = "Ship";
         ship.AddComponent<PlanetMapShip>();

@@ -27,6 +27,7 @@ public sealed class WindowBackend : IFrameBackend, IDisposable
     private readonly Engine _engine;
     private readonly SceneRenderer _renderer;
     private readonly IAudioOutput _audio;
+    private readonly ObjectPositionsFile? _positions;
     private long _frameStart;
     private long _previousFrameClock;
     private long _tickStart;
@@ -64,6 +65,7 @@ public sealed class WindowBackend : IFrameBackend, IDisposable
         _audio = s_keptAudio ??= (IAudioOutput?)RaylibAudioOutput.TryOpen(engine.Log.Warning) ?? new SilentAudioOutput();
         AudioSystem.For(engine).Output = _audio;
         engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (settings.ObjectPositionsPath is { } positions) _positions = new ObjectPositionsFile(positions);
         _frameStart = Stopwatch.GetTimestamp();
     }
 
@@ -134,7 +136,9 @@ public sealed class WindowBackend : IFrameBackend, IDisposable
             // Writing the picture is the test's business, not the frame's.
             shotTicks = Stopwatch.GetTimestamp() - shotStart;
         }
+        if (_positions?.TakeShotRequest() is { } requested) ScreenCapture.SaveWindow(requested);
         Raylib.EndDrawing();
+        _positions?.AfterFrame(engine);
         var end = Stopwatch.GetTimestamp();
         // Kept only when asked for: a session of hours would otherwise grow the lists without end.
         if (_settings.ReportFrameTimes) Times.Add(drawStart - _tickStart, submitted - drawStart, _renderer.DriverTicksLastFrame, end - _frameStart - shotTicks);

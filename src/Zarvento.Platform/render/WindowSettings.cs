@@ -15,4 +15,6 @@ public sealed record WindowSettings
     public string? ScreenshotPath { get; init; }
     /// <summary>Print the frame timings when the window closes.</summary>
     public bool ReportFrameTimes { get; init; }
+    /// <summary>For a scripted player: the file the window writes its objects' screen positions to, and takes picture requests beside.</summary>
+    public string? ObjectPositionsPath { get; init; }
 }

@@ -21,8 +21,7 @@ public sealed class BoardBackKeyTests
         }
         var persistent = ShellObjects.PersistentObject();
         board.Engine.Scenes.DontDestroyOnLoad(persistent);
-        var options = new GameObject(Constants.OptionsCanvas);
-        options.Transform.SetParent(persistent.Transform, false);
+        var options = persistent.Transform.Find(Constants.OptionsCanvas)!.GameObject;
         options.SetActive(false);
         board.WaitForPlay();
         return (board, options);

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Zarvento.Platform.Render;
 using ZarventoClient;
 using ZarventoClient.Control;
+using ZarventoClient.Model;
 
 namespace Zarvento.Game.Tests.Board;
 
@@ -141,5 +143,53 @@ public sealed class BoardLevelPlayTests
         Assert.Contains(game_event_t.CONTINUE_TUTORIAL, scene.Handled);
         Assert.Empty(scene.Events.OfType<MarkSolutionEvent>());
         Assert.False(scene.Display.ScorePannel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_refused_drop_on_a_square_an_opposing_piece_attacks_flashes_that_pieces_square_red()
+    {
+        var (env, world, level) = BoardSceneHarness.ContentLevel(2, 203);
+        var scene = BoardSceneHarness.Start(level, world, env, twoD: true);
+        scene.WaitForPlay();
+        var board = env.am.playmode!.stat!;
+        var move = (ExpectMove)env.am.playmode.getExpectedAction()![0];
+        scene.Host.PressPointer(scene.AimAt(move.piece!));
+        scene.Host.Step(3);
+        var opponents = board.getPieces().Where(p => p.color != board.problem!.ColorToMove).ToList();
+        (PieceModel Attacker, BoardLoc Square)? found = null;
+        foreach (var opponent in opponents)
+        {
+            var finder = new MoveFinder(board);
+            finder.find(opponent);
+            var square = finder.Threatens.FirstOrDefault(sq => board.pieceAt(sq) is null && !env.possibleMoves!.Contains(sq));
+            if (square is not null)
+            {
+                found = (opponent, square);
+                break;
+            }
+        }
+        Assert.True(found is not null, "the board has no refusable square that an opposing piece attacks");
+        var refused = found.Value.Square;
+
+        scene.Host.DragPointer(scene.AimAtSquare(refused), 20);
+        scene.Host.Step(3);
+        scene.Host.ReleasePointer();
+        scene.Host.Step();
+
+        bool Threatens(PieceModel piece)
+        {
+            var finder = new MoveFinder(board);
+            finder.find(piece);
+            return finder.Threatens.Contains(refused);
+        }
+        MeshRenderer QuadOf(PieceModel piece) => scene.View.glowQuads[piece.loc!.x, piece.loc.y]!.GetComponent<MeshRenderer>()!;
+        var lit = opponents.Where(p => QuadOf(p).Enabled).ToList();
+        var first = Assert.Single(lit);
+        Assert.True(Threatens(first));
+        Assert.Same(scene.View.RedModel.getMatForSquare(first.loc!), QuadOf(first).SharedMaterial);
+
+        scene.Host.StepSeconds(0.2f * opponents.Count(Threatens) + 0.1f);
+        Assert.All(opponents, p => Assert.False(QuadOf(p).Enabled));
+        Assert.Contains(game_event_t.PIECE_DRAG_FAIL, scene.Handled);
     }
 }

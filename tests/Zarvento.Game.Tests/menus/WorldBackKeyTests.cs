@@ -36,8 +36,7 @@ public sealed class WorldBackKeyTests
         }
         var persistent = ShellObjects.PersistentObject();
         game.Engine.Scenes.DontDestroyOnLoad(persistent);
-        var options = new GameObject(Constants.OptionsCanvas);
-        options.Transform.SetParent(persistent.Transform, false);
+        var options = persistent.Transform.Find(Constants.OptionsCanvas)!.GameObject;
         options.SetActive(optionsOpen);
         game.LoadScene(WorldScene.Name);
         game.StepSeconds(1f);

@@ -56,6 +56,7 @@ public sealed class ProgramRunTests
     [InlineData("--frames", "many")]
     [InlineData("--screenshot", "last.png")]
     [InlineData("--fullscreen")]
+    [InlineData("--object-positions")]
     public void Bad_options_are_refused_before_any_window_opens(params string[] args)
     {
         var (settings, error) = ProgramOptions.Parse(args);
@@ -71,6 +72,8 @@ public sealed class ProgramRunTests
         Assert.Equal((30, "out.png", true, 1280, 720, true), (settings!.FrameLimit, settings.ScreenshotPath, settings.ReportFrameTimes,
             settings.Width, settings.Height, settings.VSync));
         Assert.Equal((null, null), (ProgramOptions.Parse([]).Settings!.FrameLimit, ProgramOptions.Parse([]).Settings!.ScreenshotPath));
+        Assert.Equal("where.txt", ProgramOptions.Parse(["--object-positions", "where.txt"]).Settings!.ObjectPositionsPath);
+        Assert.Null(ProgramOptions.Parse([]).Settings!.ObjectPositionsPath);
     }
 
     // The program's files go to a folder of the tests, never to the player's data folder.
