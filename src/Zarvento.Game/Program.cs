@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Zarvento.Game;
 using Zarvento.Platform.Render;
 
@@ -22,6 +23,15 @@ catch (WindowUnavailableException failure)
 using (host)
 {
     await using var server = PlayServer.Start(host.Engine.Log);
+    // A stop signal closes the game as closing its window does; the in-process server's host takes the signal, so without this the game ran on.
+    using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Close);
+    using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Close);
     GameStart.Start(host.Engine, server.Settings);
     return host.Run();
+
+    void Close(PosixSignalContext signal)
+    {
+        signal.Cancel = true;
+        host.Engine.MainThread.Post(host.Engine.Quit);
+    }
 }

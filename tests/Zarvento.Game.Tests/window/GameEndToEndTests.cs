@@ -35,9 +35,10 @@ public sealed class GameEndToEndTests
         var menu = player.WaitFor(s => s.Find("IntroPellwick") is null && s.Find("ClickInfoText")?.Text.Length > 0, "the ship menu after the tour", 90);
         Assert.Equal("EASY", menu.Find("Button:Difficulty/DificultyText")!.Text);
         Assert.Equal("Click on quadrant  to start exploring starmaps.", menu.Find("ClickInfoText")!.Text);
-        var shot = ScreenCapture.ReadPng(player.Shot("03-ship-menu"));
+        var shotPath = player.Shot("03-ship-menu");
+        var shot = ScreenCapture.ReadPng(shotPath);
         Assert.Equal((1280, 720), (shot.Width, shot.Height));
-        ReadmePictures.Keep(player.ShotFolder, "03-ship-menu", "ship-menu");
+        ReadmePictures.Keep(shotPath, "ship-menu");
 
         // The training entry flies to the training console, which asks for a piece; its Back flies back to the maps.
         player.Click("ShipCanvas/Button:Training");

@@ -42,6 +42,29 @@ public sealed class ProgramRunTests
         }
     }
 
+    [WindowFact]
+    public void A_stop_signal_closes_the_program_as_closing_its_window_does()
+    {
+        var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Zarvento.Game.dll"));
+        start.Environment["ZARVENTO_DATA_DIR"] = DataDirectory;
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        try
+        {
+            // Running with the content server in the program, whose host takes the signal for itself.
+            Assert.False(process.WaitForExit(8_000), "the program quit by itself");
+            using (var signal = Process.Start("kill", ["-TERM", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])) signal.WaitForExit();
+            Assert.True(process.WaitForExit(20_000), "the program ran on after the stop signal");
+            Assert.True(process.ExitCode == 0, stdout.Result + stderr.Result);
+        }
+        finally
+        {
+            if (!process.HasExited) process.Kill(entireProcessTree: true);
+        }
+    }
+
     [Fact]
     public void Without_a_display_the_program_says_so_and_fails()
     {
