@@ -26,6 +26,7 @@ public static class GameAssets
         FlightAssets.Register(resources);
         ShellAssets.Register(resources);
         AchievementAssets.Register(resources);
+        TrainingAssets.Register(resources);
         foreach (var (name, recipe) in BoardSounds.Recipes) resources.Register(BoardSounds.Folder + name, recipe);
     }
 }

@@ -109,6 +109,7 @@ public static class BoardScene
         controller.mainCamera = camera3D;
         controller.DebugPanel = view.debugPanel;
         LevelEndView.Build(engine, controller, [hud3D, hud2D]);
+        camera3DObject.AddComponent<AndroidRozozIziruzBackButtonHandler>();
         BoardSceneCameras.Attach(camera3DObject, view);
 
         foreach (var hud in new[] { hud3D, hud2D })

@@ -40,6 +40,7 @@ public static class ShipMenuScene
         cameraObject.Transform.Position = CameraPosition;
         cameraObject.Transform.LookAt(CameraTarget);
         var controller = cameraObject.AddComponent<MenuControllerShip>();
+        cameraObject.AddComponent<AndroidMenuBackButtonHandler>();
         controller.mainCamera = camera;
         controller.PersistentObject = BuildPersistentObject(engine, ui);
         var options = controller.PersistentObject.Transform.Find(Constants.OptionsCanvas)!.GetComponent<OptionsManager>()!;
@@ -202,8 +203,8 @@ public static class ShipMenuScene
         back.OnClick.AddListener(controller.HideTrainingStations);
         controller.TrainingBack = back.GameObject;
         back.GameObject.SetActive(false);
-        controller.TrainingStations = ShipPanels.Cover("TrainingStations", canvas);
-        controller.TrainingStations.SetActive(false);
+        ShipMenuTraining.Build(controller, options.GameObject, difficulty.GameObject);
+        controller.AchievementCanvas = ShipMenuAchievements.Build(controller.ShowAchievementScreen);
 
         // The frames the tour puts round what it explains.
         controller.LifeBorderImage = ShipPanels.Border("LifeBorderImage", canvas, new Vector2(12, -12), new Vector2(236, 80), topLeft);

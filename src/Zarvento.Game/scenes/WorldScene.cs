@@ -102,6 +102,7 @@ public static class WorldScene
         flame.SetActive(false);
 
         var world = root.AddComponent<WorldLevels>();
+        root.AddComponent<AndroidWorldLevelBackButtonHandler>();
         world.mainCamera = cameraObject;
         world.ship = ship;
         world.ShipParticleObject = flame;

@@ -71,6 +71,14 @@ internal sealed class BoardSceneHarness : BoardListener
         return harness;
     }
 
+    /// <summary>Watches the board scene that something else on the host starts, such as a training station.</summary>
+    public static BoardSceneHarness Attach(HeadlessHost host, ClientEnv env)
+    {
+        var harness = new BoardSceneHarness(host, env);
+        env.AddListener(harness);
+        return harness;
+    }
+
     /// <summary>A level of the committed content: the world's file read by the game's catalog loader, offline.</summary>
     public static (ClientEnv Env, World World, BaseLevel Level) ContentLevel(int catalogId, int worldId, int levelIndex = 0)
     {

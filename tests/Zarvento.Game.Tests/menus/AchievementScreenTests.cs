@@ -3,6 +3,7 @@ using Zarvento.Game.Assets;
 using Zarvento.Game.Scenes;
 using Zarvento.Game.Tests.Shell;
 using Zarvento.Platform.Scenes;
+using Zarvento.Platform.Services;
 using Zarvento.Platform.UI;
 
 namespace Zarvento.Game.Tests.Menus;
@@ -97,6 +98,41 @@ public sealed class AchievementScreenTests : IDisposable
 
         Assert.Equal(PieceOrder, Entries(list).Select(e => e.Name));
         Assert.Equal(AchievementAssets.PiecePicture("KING", 1), Entries(list)[0].GetComponent<PieceProgress>()!.CurrentPieceSprite!.Sprite!.Name);
+    }
+
+    [Fact]
+    public async Task The_screen_shows_the_progress_the_loopback_servers_analysis_gives_after_played_levels()
+    {
+        await using var server = PlayServer.Start(AppContext.BaseDirectory, new Dictionary<string, string>(), new EngineLog());
+        var env = ZarventoClient.ClientEnv.getEnv();
+        env.pm.URL = server.BaseUrl;
+        env.pm.AnonymousLogin("achievements-player", new Dictionary<string, string> { ["deviceUniqueIdentifier"] = "achievements-player" }, "anonymous");
+        // Two levels played: twelve boards opened with the knight (b1), four with the queen (d1).
+        Played(server.BaseUrl, env, 1, Enumerable.Repeat(("1N6", "b1c3"), 8));
+        Played(server.BaseUrl, env, 2, Enumerable.Repeat(("1N6", "b1a3"), 4).Concat(Enumerable.Repeat(("3Q4", "d1d4"), 4)));
+        GameAnalysis.setProgressDictionary(Answer(("KING", 99)));
+
+        var mainThread = new System.Collections.Concurrent.ConcurrentQueue<Action>();
+        ReportThreads.GameAnalysis(env, new AnalyticsHandler(server.BaseUrl), mainThread.Enqueue)!.Join();
+        Assert.Equal(new Dictionary<string, long> { ["KING"] = 99 }, GameAnalysis.ProgressDictionary);
+        while (mainThread.TryDequeue(out var work)) work();
+        var list = ShowScreen();
+
+        var texts = Entries(list).ToDictionary(e => e.Name, e => e.GetComponentInChildren<ZarventoAchievementLevelData>()!)
+            .ToDictionary(p => p.Key, p => (p.Value.ProgreesText!.Content, p.Value.ChallengeCompleteText!.Content));
+        Assert.Equal(("12%", "Completed"), texts["KNIGHT"]);
+        Assert.Equal(("4%", "Complete\n4\nChallenges\nTo Unlock"), texts["QUEEN"]);
+        Assert.Equal(("0%", "Complete\n10\nChallenges\nTo Unlock"), texts["KING"]);
+    }
+
+    /// <summary>A level's report as the board scene sends it: each board's position and its first play.</summary>
+    private static void Played(string url, ZarventoClient.ClientEnv env, int levelId, IEnumerable<(string FirstRank, string Play)> boards)
+    {
+        var solutions = boards.Select((b, i) => new SolvedSolutions(
+            Zhash: 100 + i, Move: "[{\"play\":\"" + b.Play + "\"}]", Score: 2f, Time: 2m, Misses: 0, Highlight: true, PlayMode: "Take:Target",
+            Board: "4k3/8/8/8/8/8/8/" + b.FirstRank + " w - - 0 1", BestTime: 3m)).ToList();
+        var report = new Solutions(WorldId: 201, Levels: [new SolvedLevels(levelId, false, "2026-12-26 21:00:00", solutions.Count, solutions.Count, solutions)]);
+        new AnalyticsHandler(url, "client", "achievements-player").SolvedLevel(report, env.pm.authToken?.AccessToken, new ZarventoClient.NullLogger());
     }
 
     private GameObject ShowScreen()

@@ -86,7 +86,8 @@ public sealed class TrainingStationBindingTests
     {
         await using var start = ShipMenuStart.Run();
         var controller = start.Controller;
-        controller.TrainingStations!.SetActive(true);
+        // A console of these stations only, in place of the scene's six.
+        controller.TrainingStations = new GameObject("TrainingStations");
         var pieces = new[] { ChessTypes.KNIGHT, ChessTypes.KNIGHT, ChessTypes.QUEEN, ChessTypes.UNKNOWN };
         var stations = pieces.Select((piece, i) =>
         {

@@ -40,12 +40,12 @@ public sealed class GameEndToEndTests
         Assert.Equal((1280, 720), (shot.Width, shot.Height));
         ReadmePictures.Keep(shotPath, "ship-menu");
 
-        // The training entry opens the training console and its Back returns to the maps.
+        // The training entry flies to the training console, which asks for a piece; its Back flies back to the maps.
         player.Click("ShipCanvas/Button:Training");
-        player.WaitFor("ShipCanvas/TrainingStations");
+        player.WaitFor(s => s.Find("ShipCanvas/Button:Options") is null && s.Find("TrainingCanvas/SelectPieceText") is not null, "the training console");
         player.Shot("04-training-console");
-        player.Click("ShipCanvas/Button:TrainingBack");
-        player.WaitFor(s => s.Find("ShipCanvas/TrainingStations") is null && s.Find("ShipCanvas/Button:Training") is not null, "the maps again");
+        player.Click("TrainingCanvas/Button:TrainingConsoleBack");
+        player.WaitFor(s => s.Find("ShipCanvas/Button:Options") is not null && s.Find("ShipCanvas/Button:Training") is not null, "the maps again");
         Assert.DoesNotContain("Unhandled exception", player.Output);
     }
 }
