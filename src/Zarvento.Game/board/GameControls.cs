@@ -89,7 +89,7 @@ public sealed class GameControls : Behaviour
 
     public void OnLevelChange()
     {
-        if (env is null)
+        if (env is null || persist?.GetComponent<CrossScene>() is null)
         {
             return;
         }

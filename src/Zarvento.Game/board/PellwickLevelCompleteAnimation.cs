@@ -62,7 +62,7 @@ public class PellwickLevelCompleteAnimation : Behaviour
             if (!string.IsNullOrEmpty(sentence) && levelCompleteMessage is not null)
             {
                 levelCompleteMessage.Content = sentence;
-                StartCoroutine(ScoreUpdate.Reveal(levelCompleteMessage));
+                StartCoroutine(ZarventoUtil.RevealCharacters(levelCompleteMessage));
             }
             yield return new WaitForSeconds(2f);
         }

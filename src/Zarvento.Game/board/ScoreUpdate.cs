@@ -30,7 +30,7 @@ public class ScoreUpdate : Behaviour
         if (NoStarsEarned is not null)
         {
             NoStarsEarned.Content = text + encouragement;
-            StartCoroutine(Reveal(NoStarsEarned));
+            StartCoroutine(ZarventoUtil.RevealCharacters(NoStarsEarned));
         }
     }
 
@@ -57,22 +57,10 @@ public class ScoreUpdate : Behaviour
             if (!string.IsNullOrEmpty(sentence) && LevelCompleteText is not null)
             {
                 LevelCompleteText.Content = sentence;
-                StartCoroutine(Reveal(LevelCompleteText));
+                StartCoroutine(ZarventoUtil.RevealCharacters(LevelCompleteText));
             }
             yield return new WaitForSeconds(3f);
         }
         StopAllCoroutines();
-    }
-
-    /// <summary>One more character each frame, from none to all.</summary>
-    internal static IEnumerator Reveal(Text text)
-    {
-        var count = text.CharacterCount;
-        for (var visible = 0; visible <= count; visible++)
-        {
-            text.MaxVisibleCharacters = visible;
-            yield return null;
-        }
-        text.MaxVisibleCharacters = -1;
     }
 }

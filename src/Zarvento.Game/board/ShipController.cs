@@ -27,7 +27,7 @@ public class ShipController : Behaviour
         var centre = planet.Transform.Position;
         Transform.Position = centre + Vector3.Transform(Transform.Position - centre, turn);
         Transform.Rotation = turn * Transform.Rotation;
-        planet.Transform.Rotate(new Vector3(0f, 0f, 3f * Time.DeltaTime));
+        ZarventoAnimation.planetRotateAnimation(planet);
     }
 
     protected override void OnDisable()

@@ -57,7 +57,7 @@ public sealed class StarSystem : Behaviour, IPointerClickHandler
 
     public void playLockedStarSystemClickSfx() => Music()?.PlayMusic(Music()!.lockedObjectClick);
 
-    public void PlayWormHoleAnimationSfx() => Music()?.PlayMusic(GetComponentInParent<StarMapCatalog>()?.GetComponentInChildren<SmallWormholeShip>(true)?.wormHoleClip);
+    public void PlayWormHoleAnimationSfx() => Music()?.PlayMusic(Music()!.wormHoleClip);
 
     private MainMenuShipMusicController? Music() => menuController?.GetComponent<MainMenuShipMusicController>();
 }

@@ -421,6 +421,19 @@ public sealed class WorldLevels : Behaviour
         EnableDragCamera(true);
     }
 
+    /// <summary>Hands the camera to the touch control (true) or back to the drag camera (false).</summary>
+    public void enableTouchControls(bool flag)
+    {
+        if (mainCamera?.GetComponent<Zarvento.Platform.Input.TouchCameraControl>() is { } touch)
+        {
+            touch.Enabled = flag;
+        }
+        if (DragCamera is { } drag)
+        {
+            drag.Enabled = !flag;
+        }
+    }
+
     /// <summary>Turning the drag camera on stops every tween still moving the camera.</summary>
     private void EnableDragCamera(bool enable)
     {

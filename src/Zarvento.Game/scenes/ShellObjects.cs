@@ -28,6 +28,7 @@ public static class ShellObjects
         persistent.AddComponent<CrossScene>();
         persistent.AddComponent<SocialManager>();
         PopUpDialog(persistent.Transform);
+        PersistentShellParts.Attach(Engine.Current!, persistent);
         return persistent;
     }
 

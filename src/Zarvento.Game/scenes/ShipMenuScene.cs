@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zarvento.Game.Assets;
 using Zarvento.Platform.Render;
+using Zarvento.Platform.Audio;
 using Zarvento.Platform.Scenes;
 using Zarvento.Platform.UI;
 
@@ -38,6 +39,13 @@ public static class ShipMenuScene
         var controller = cameraObject.AddComponent<MenuControllerShip>();
         controller.mainCamera = camera;
         controller.PersistentObject = BuildPersistentObject(engine, ui);
+        var options = controller.PersistentObject.Transform.Find(Constants.OptionsCanvas)!.GetComponent<OptionsManager>()!;
+        options.controller = controller;
+        cameraObject.AddComponent<AudioListener>();
+        var music = cameraObject.AddComponent<MusicController>();
+        music.OptionsCanvas = options.GameObject;
+        options.musicController = music;
+        cameraObject.AddComponent<MainMenuShipMusicController>().audioSource = cameraObject.AddComponent<AudioSource>();
 
         BuildBridge(engine, controller);
         BuildShipInterface(ui, controller);
@@ -57,7 +65,7 @@ public static class ShipMenuScene
     {
         var persistent = new GameObject(Constants.PersistentObject);
         persistent.AddComponent<CrossScene>();
-        OptionsScreen.Build(engine, persistent);
+        PersistentShellParts.Attach(engine, persistent);
         var popup = ui.Canvas(Constants.ZarventoNoInternetDialog, 40);
         popup.Transform.SetParent(persistent.Transform, false);
         var back = ShipPanels.Cover("Back", popup).AddComponent<Image>();

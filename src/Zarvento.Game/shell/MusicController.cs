@@ -22,7 +22,7 @@ public class MusicController : Behaviour
         trackThree = resources.Load<AudioClip>(MusicLoops.Drift);
         audioSource = GameObject.AddComponent<AudioSource>();
         audioSource.Loop = true;
-        audioSource.Volume = Engine.Preferences.GetFloat("MusicVolume", 0.6f);
+        audioSource.Volume = Engine.Preferences.GetFloat(Constants.MusicVolume, PreferenceTable.DefaultVolume);
     }
 
     protected override void Start() => setCurrentMusicTrack();
@@ -38,7 +38,7 @@ public class MusicController : Behaviour
         }
         // The options screen outlives the ship menu; a new visit's player takes over from the one that ended.
         options.musicController = this;
-        switch (Engine!.Preferences.GetInt("ZarventoMusicTrack", 1))
+        switch (Engine!.Preferences.GetInt(PreferenceConstants.KEY_MUSIC_TRACK, 1))
         {
             case 2:
                 options.SetMusicTrackTwo();
@@ -115,8 +115,8 @@ public class MusicController : Behaviour
     /// </summary>
     private OptionsManager? FindOptionsManager()
     {
-        var persistent = Engine!.Scenes.PersistentScene.RootObjects.FirstOrDefault(o => o.Name == "PersistentObject" && !o.IsDestroyed);
-        var canvas = persistent?.Transform.Find("OptionsCanvas")?.GameObject ?? OptionsCanvas;
+        var persistent = Engine!.Scenes.PersistentScene.RootObjects.FirstOrDefault(o => o.Name == Constants.PersistentObject && !o.IsDestroyed);
+        var canvas = persistent?.Transform.Find(Constants.OptionsCanvas)?.GameObject ?? OptionsCanvas;
         return canvas is { IsDestroyed: false } ? canvas.GetComponent<OptionsManager>() : null;
     }
 }

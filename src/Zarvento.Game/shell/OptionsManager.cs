@@ -44,7 +44,7 @@ public class OptionsManager : Behaviour
     public Text? GameModeText;
     public GameObject? DevOptionCanvas;
     /// <summary>The ship menu's controller; gone once the ship-menu scene has ended.</summary>
-    public Behaviour? controller;
+    public MenuControllerShip? controller;
     public MusicController? musicController;
     public Sprite? optionMenuSelectionOn;
     public Sprite? optionMenuSelectionOff;
@@ -270,7 +270,7 @@ public class OptionsManager : Behaviour
         eventUserInteraction(Env, UserInteraction.OptionsScreenBack);
         if (controller is { IsDestroyed: false })
         {
-            Messages.Send(controller.GameObject, "SetDifficultyModeButton", null);
+            controller.SetDifficultyModeButton();
         }
     }
 

@@ -74,7 +74,6 @@ internal sealed class BoardSceneHarness : BoardListener
     /// <summary>A level of the committed content: the world's file read by the game's catalog loader, offline.</summary>
     public static (ClientEnv Env, World World, BaseLevel Level) ContentLevel(int catalogId, int worldId, int levelIndex = 0)
     {
-        ProcessSingletons.ResetAll();
         ClientEnv.ResetForTests();
         ZarventoClient.Model.SwaggerProblem.ResetForTests();
         var env = ClientEnv.getEnv();
@@ -95,7 +94,6 @@ internal sealed class BoardSceneHarness : BoardListener
     /// <summary>A training level as the ship menu builds it: generated boards of one piece type in the world named "Training".</summary>
     public static (ClientEnv Env, World World, BaseLevel Level) TrainingLevel(ChessTypes piece, int boards)
     {
-        ProcessSingletons.ResetAll();
         ClientEnv.ResetForTests();
         var env = ClientEnv.getEnv();
         var world = new World(-1, PlayFactory.TrainingMode, true, true, false, -1, null) { name = "Training" };

@@ -123,4 +123,25 @@ public sealed class InLevelDisplayTests
         Assert.Contains(game_event_t.FINISH_INSTRUCTIONS, scene.Handled);
         Assert.False(panel.Transform.Find("Button:Close")!.GetComponent<Zarvento.Platform.UI.Button>()!.Interactable);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_level_name_is_written_only_with_the_cross_scene_state_on_the_persistent_object(bool persistent)
+    {
+        var (env, world, level) = BoardSceneHarness.ContentLevel(2, 201);
+        var scene = BoardSceneHarness.Start(level, world, env, twoD: false, queueStart: false);
+        if (persistent)
+        {
+            var holder = new Zarvento.Platform.Scenes.GameObject("PersistentObject");
+            holder.SetActive(false);
+            holder.AddComponent<CrossScene>();
+            scene.Display.persist = holder;
+        }
+        scene.Host.Step(2);
+
+        scene.Display.OnLevelChange();
+
+        Assert.Equal(persistent ? $"World {world.tempID}: Level {level.tempID}" : "", scene.Display.levName!.Content);
+    }
 }

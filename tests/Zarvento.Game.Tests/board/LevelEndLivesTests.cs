@@ -10,6 +10,8 @@ public sealed class LevelEndLivesTests
 {
     private static BoardSceneHarness Started(int lives = 5, Action<ClientEnv, World, BaseLevel>? arrange = null)
     {
+        // The life, gem and ad managers of earlier tests' scenes must not answer for this one.
+        ProcessSingletons.ResetAll();
         var (env, world, level) = BoardSceneHarness.ContentLevel(2, 201);
         arrange?.Invoke(env, world, level);
         var scene = BoardSceneHarness.Start(level, world, env, twoD: false);
@@ -159,6 +161,7 @@ public sealed class LevelEndLivesTests
     [Fact]
     public void Training_never_asks_for_a_life()
     {
+        ProcessSingletons.ResetAll();
         var (env, world, level) = BoardSceneHarness.TrainingLevel(ChessTypes.ROOK, 2);
         var second = new BaseLevel(-1, level.problemType, level.hintMode) { id = 98, type = ChessTypes.ROOK, name = "98" };
         foreach (var problem in level) second.Add(problem);
@@ -178,5 +181,34 @@ public sealed class LevelEndLivesTests
         scene.Host.Step(2);
         Assert.Contains(game_event_t.RESTART_LEVEL, scene.Handled);
         Assert.Equal(0, Lives(scene));
+    }
+    [Theory]
+    [InlineData(3, 4)]
+    [InlineData(2, 5)]
+    public void Quitting_a_played_level_from_the_pause_panel_costs_a_life_once_its_third_board_has_started(int boards, int lives)
+    {
+        var scene = Started();
+        var answered = 0;
+        while (scene.Env.round < boards)
+        {
+            scene.WaitForPlay();
+            if (scene.Env.round >= boards || scene.Env.round == answered)
+            {
+                scene.Host.Step();
+                continue;
+            }
+            answered = scene.Env.round;
+            scene.Host.StepSeconds(BoardSceneHarness.ThinkTime);
+            scene.AnswerRight();
+            scene.RunUntil(() => scene.Env.state != game_state_t.PLAYING, 30f);
+        }
+        scene.WaitForPlay();
+        scene.Controller.ShowPausePanel();
+        scene.Host.Step();
+        Assert.True(scene.Env.elapsed <= 3f);
+        scene.Controller.exitLevel();
+        scene.Host.Step(3);
+        Assert.Equal(lives, Lives(scene));
+        Assert.Contains(game_event_t.EXIT_LEVEL, scene.Handled);
     }
 }

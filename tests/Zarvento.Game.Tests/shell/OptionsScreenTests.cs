@@ -196,4 +196,16 @@ public sealed class OptionsScreenTests
         Assert.DoesNotContain("+", link);
         Assert.Contains("Problem%20type%20%3A%20Find%3ATarget%0AWorld%20name%20%3A%20Red%20Sun%0ALevel%20%3A%202%0ABoard%20number%20%3A%204%0A", link);
     }
+    [Fact]
+    public void The_persistent_object_carries_the_closed_options_screen_and_the_interface_sounds()
+    {
+        var stage = new SoundStage();
+        var persistent = ShellObjects.PersistentObject();
+        stage.Host.Step();
+        var canvas = persistent.Transform.Find("OptionsCanvas")!.GameObject;
+        Assert.False(canvas.ActiveSelf);
+        Assert.NotNull(canvas.GetComponent<OptionsManager>());
+        var sounds = persistent.GetComponent<MenuSound>()!;
+        Assert.Equal(["Hover", "Select", "Pause"], new[] { sounds.uiHover, sounds.uiSelect, sounds.uiPause }.Select(c => c!.Name));
+    }
 }
