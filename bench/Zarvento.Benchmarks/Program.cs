@@ -6,6 +6,12 @@ using Zarvento.Benchmarks.Window;
 if (args is [WindowStartupRun.Command]) return WindowStartupRun.Run();
 if (args is [WindowStartupRun.EmptyWindowCommand]) return WindowStartupRun.EmptyWindow();
 
+if (args is [Zarvento.Benchmarks.Menus.EmptyWindow.Argument])
+{
+    // The start-up benchmark's yardstick runs as a process of its own.
+    return Zarvento.Benchmarks.Menus.EmptyWindow.Run();
+}
+
 // The assembly is named, not the Program type: the content server's program class is public as well.
 BenchmarkSwitcher.FromAssembly(Assembly.GetExecutingAssembly()).Run(args);
 return 0;

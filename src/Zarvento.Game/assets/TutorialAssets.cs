@@ -30,7 +30,7 @@ public static class TutorialAssets
     public const string RotateText = "Swipe across the wooden frame of the board to rotate it";
     public const string ResetText = "Double tap anywhere off the board to turn it back";
     public const int HandPixels = 128;
-    public const float GhostAlpha = 0.45f;
+    public const float GhostAlpha = 0.6f;
 
     public static readonly Color Glove = new(1f, 0.97f, 0.9f);
     public static readonly Color Ink = new(0.14f, 0.1f, 0.2f);
@@ -62,7 +62,7 @@ public static class TutorialAssets
     private static GameObject TurnedHand(string name, Sprite picture)
     {
         var hand = new GameObject(name) { Layer = BoardAssets.BoardLayer };
-        hand.Transform.LocalPosition = new Vector3(0f, -0.3f, 2.2f);
+        hand.Transform.LocalPosition = new Vector3(0f, 0f, 1.6f);
         hand.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
         hand.Transform.LocalScale = new Vector3(1.25f, 1.25f, 1.25f);
         var renderer = hand.AddComponent<SpriteRenderer>();
@@ -147,7 +147,7 @@ public static class TutorialAssets
     {
         BlendMode = BlendMode.Transparent,
         Color = wood,
-        EmissionColor = wood * new Color(0.25f, 0.25f, 0.25f),
+        EmissionColor = wood * new Color(0.45f, 0.45f, 0.45f),
         Specular = 0.2f,
         DepthWrite = false,
     };

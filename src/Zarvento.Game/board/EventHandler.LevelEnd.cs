@@ -686,8 +686,9 @@ public partial class EventHandler
     private static GameObject? OptionsCanvasObject =>
         GameObject.Find(Constants.PersistentObject)?.Transform.Find(Constants.OptionsCanvas)?.GameObject;
 
+    /// <summary>The slow automatic pan of the board camera, looked up by its type name.</summary>
     private Behaviour? PanComponent => mainCamera?.GameObject.Components.OfType<Behaviour>()
-        .FirstOrDefault(component => component.GetType().Name == "PanCamera");
+        .FirstOrDefault(component => component.GetType().Name == "CameraPanBehavior");
 
     private void RestartPanelsForNextLevel()
     {

@@ -27,10 +27,16 @@ public partial class MenuControllerShip : Behaviour, ClientLogService, ResourceL
     /// <summary>Set while the start-up's login or first catalog request runs on its worker.</summary>
     public bool IsFetchingCatalog { get; private set; }
 
+    /// <summary>The queue of the engine that runs this ship menu, kept for workers that finish after the scene has gone.</summary>
+    private Zarvento.Platform.Time.MainThreadQueue? _mainThread;
+
     private Engine Game => Engine ?? throw new InvalidOperationException("The ship menu runs outside an engine");
+
+    private Zarvento.Platform.Time.MainThreadQueue MainThread => _mainThread ??= Game.MainThread;
 
     protected override void Awake()
     {
+        _mainThread = Game.MainThread;
         env = ClientEnv.getEnv();
         env.logger = this;
         env.model ??= new BoardStatus();
@@ -88,6 +94,10 @@ public partial class MenuControllerShip : Behaviour, ClientLogService, ResourceL
 
     protected override void Start()
     {
+        if (GemCountText is not null && GemManager.Instance is { } gems)
+        {
+            GemCountText.Content = gems.GetGemCount().ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
         env.Is2DMode = ZarventoUtil.is2DMode() ? 1 : 0;
         var preferences = ZarventoUtil.Preferences;
         env.effectsVolume = preferences.GetFloat(Constants.SFXVolume, 0.6f);
@@ -156,7 +166,7 @@ public partial class MenuControllerShip : Behaviour, ClientLogService, ResourceL
     }
 
     public void onWorkerRunCompleted(object? sender, RunWorkerCompletedEventArgs e) =>
-        Game.MainThread.Post(() => onWorkerRunCompletedOnMainthread(e));
+        MainThread.Post(() => onWorkerRunCompletedOnMainthread(e));
 
     /// <summary>The probe's result on the main thread: fetch the catalogs when there is network or a full cache.</summary>
     public void onWorkerRunCompletedOnMainthread(RunWorkerCompletedEventArgs e)
@@ -305,6 +315,7 @@ public partial class MenuControllerShip : Behaviour, ClientLogService, ResourceL
         ShowLoadingCanvas(false);
         currentQuadrants?.SetActive(false);
         currentQuadrants?.SetActive(true);
+        Log("The quadrant map is shown: every catalog is loaded");
     }
 
     public void UpdateQuadrants()
@@ -368,7 +379,7 @@ public partial class MenuControllerShip : Behaviour, ClientLogService, ResourceL
         if (NetworkManager.Instance is null)
         {
             var probe = new Uri(GameSettings.Current.ProbeAddress);
-            NetworkManager.Instance = new NetworkManager(probe, probe, this, Game.MainThread.Post);
+            NetworkManager.Instance = new NetworkManager(probe, probe, this, MainThread.Post);
         }
         return NetworkManager.Instance;
     }
@@ -396,14 +407,14 @@ public partial class MenuControllerShip : Behaviour, ClientLogService, ResourceL
         }
         catch (Exception error)
         {
-            Game.MainThread.Post(() => LogError("Login failed (" + error.Message + "); play goes on with the cached content and the login is tried again later"));
+            MainThread.Post(() => LogError("Login failed (" + error.Message + "); play goes on with the cached content and the login is tried again later"));
         }
     }
 
     /// <summary>Runs blocking work on a worker; the follow-up, or the failure's log line, runs on the main thread.</summary>
     private void RunOffMainThread(Action work, Action onMainThread, Action? onFailure = null)
     {
-        var queue = Game.MainThread;
+        var queue = MainThread;
         var thread = new Thread(() =>
         {
             try

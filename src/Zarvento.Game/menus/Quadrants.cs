@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using Zarvento.Platform.Physics;
 using Zarvento.Platform.Render;
 using Zarvento.Platform.Scenes;
@@ -63,7 +62,7 @@ public sealed class Quadrants : Behaviour
     /// <summary>Another marker on the quadrant played last; the one shown stays.</summary>
     public void animateQuadrant() => selectedQuadrant = MakeMarker();
 
-    [SuppressMessage("Style", "IDE0060", Justification = "The scene's handler slot passes the quadrant; the map does nothing with it.")]
+    /// <summary>The scene's handler slot for a chosen quadrant; the map does nothing with it.</summary>
     public void OnQuadrantClicked(Quadrant quadrant)
     {
     }

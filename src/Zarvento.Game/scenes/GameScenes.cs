@@ -8,8 +8,8 @@ public static class GameScenes
     public static void RegisterAll(SceneManager scenes)
     {
         ArgumentNullException.ThrowIfNull(scenes);
-        WorldScene.Register(scenes);
         ShipMenuScene.Register(scenes);
+        WorldScene.Register(scenes);
         BoardScene.Register(scenes);
     }
 }

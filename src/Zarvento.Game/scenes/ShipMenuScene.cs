@@ -63,9 +63,7 @@ public static class ShipMenuScene
     /// </summary>
     private static GameObject BuildPersistentObject(Engine engine, ShipPanels ui)
     {
-        var persistent = new GameObject(Constants.PersistentObject);
-        persistent.AddComponent<CrossScene>();
-        PersistentShellParts.Attach(engine, persistent);
+        var persistent = ShellObjects.PersistentObject();
         var popup = ui.Canvas(Constants.ZarventoNoInternetDialog, 40);
         popup.Transform.SetParent(persistent.Transform, false);
         var back = ShipPanels.Cover("Back", popup).AddComponent<Image>();

@@ -189,13 +189,6 @@ public class OptionsManager : Behaviour
         ShowChoice(Mode3D, Mode2D, Mode3D);
     }
 
-    /// <summary>Compares the image's name with the 2D one and sends nothing.</summary>
-    public void setGameMode(Image image)
-    {
-        _ = new Dictionary<string, object> { ["toggleState"] = image.GameObject.Name };
-        _ = image.GameObject.Name == "Image:2D";
-    }
-
     public void selectDirectionIndicator(bool showArrow)
     {
         SetToggle(DirectionCueArrow, showArrow);

@@ -54,23 +54,39 @@ public sealed class FenParser
         return x is >= 0 and <= 7 && y is >= 0 and <= 7;
     }
 
-    /// <summary>Upper case is a white piece, lower case a black one.</summary>
-    private static (Colors color, ChessTypes type) Piece(char letter) => letter switch
-    {
-        'K' => (Colors.White, ChessTypes.KING),
-        'Q' => (Colors.White, ChessTypes.QUEEN),
-        'B' => (Colors.White, ChessTypes.BISHOP),
-        'N' => (Colors.White, ChessTypes.KNIGHT),
-        'R' => (Colors.White, ChessTypes.ROOK),
-        'P' => (Colors.White, ChessTypes.PAWN),
-        'k' => (Colors.Black, ChessTypes.KING),
-        'q' => (Colors.Black, ChessTypes.QUEEN),
-        'b' => (Colors.Black, ChessTypes.BISHOP),
-        'n' => (Colors.Black, ChessTypes.KNIGHT),
-        'r' => (Colors.Black, ChessTypes.ROOK),
-        'p' => (Colors.Black, ChessTypes.PAWN),
-        _ => throw new FormatException(string.Format("Invalid FEN piece character: {0}", letter)),
-    };
+    /// <summary>
+    /// The piece letters by character: 8 + colour * 8 + type for a piece (upper case White, lower case
+    /// Black), 0 for every other character.
+    /// </summary>
+    private static ReadOnlySpan<byte> PieceCodes =>
+    [
+        0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0,
+        0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0,
+        0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0,
+        0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0,
+        0, 0, WhiteBishop, 0, 0, 0, 0, 0, 0, 0, 0, WhiteKing, 0, 0, WhiteKnight, 0,
+        WhitePawn, WhiteQueen, WhiteRook, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0,
+        0, 0, BlackBishop, 0, 0, 0, 0, 0, 0, 0, 0, BlackKing, 0, 0, BlackKnight, 0,
+        BlackPawn, BlackQueen, BlackRook, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0,
+    ];
+
+    private const byte WhitePiece = 8;
+    private const byte BlackPiece = 16;
+    private const byte WhiteKing = WhitePiece + (byte)ChessTypes.KING;
+    private const byte WhiteQueen = WhitePiece + (byte)ChessTypes.QUEEN;
+    private const byte WhiteBishop = WhitePiece + (byte)ChessTypes.BISHOP;
+    private const byte WhiteKnight = WhitePiece + (byte)ChessTypes.KNIGHT;
+    private const byte WhiteRook = WhitePiece + (byte)ChessTypes.ROOK;
+    private const byte WhitePawn = WhitePiece + (byte)ChessTypes.PAWN;
+    private const byte BlackKing = BlackPiece + (byte)ChessTypes.KING;
+    private const byte BlackQueen = BlackPiece + (byte)ChessTypes.QUEEN;
+    private const byte BlackBishop = BlackPiece + (byte)ChessTypes.BISHOP;
+    private const byte BlackKnight = BlackPiece + (byte)ChessTypes.KNIGHT;
+    private const byte BlackRook = BlackPiece + (byte)ChessTypes.ROOK;
+    private const byte BlackPawn = BlackPiece + (byte)ChessTypes.PAWN;
+
+    private static void RefuseLetter(char letter) =>
+        throw new FormatException(string.Format("Invalid FEN piece character: {0}", letter));
 
     /// <summary>The state of one reading, kept on the stack so a read allocates only the problem it returns.</summary>
     private struct FenReading
@@ -137,68 +153,98 @@ public sealed class FenParser
             var layout = new BoardLayout(pieceCount);
             for (int at = 0; at < pieceCount; at++)
             {
-                layout[pieces[at].square] = pieces[at].piece;
+                int read = pieces[at];
+                layout[BoardLoc.Shared(read & 7, (read >> 3) & 7)] = ((Colors)(read >> 9), (ChessTypes)((read >> 6) & 7));
             }
 
-            var read = new Problem(layout) { FenString = fenString, ColorToMove = toMove };
-            CountPieces(read.numPieces);
-            prob = read;
+            prob = new Problem(layout, PieceCounts.Read(firstColor, whitePieces, blackPieces))
+            {
+                FenString = fenString,
+                ColorToMove = toMove,
+            };
             return 0;
         }
 
         /// <summary>The board must be followed by white space and more text; nothing may fall off the board.</summary>
         private bool ReadBoard()
         {
+            // Locals rather than fields while reading, so the loop keeps them in registers.
+            string text = fenString;
+            int last = len;
+            int count = 0;
+            int white = 0;
+            int black = 0;
             int x = 0;
             int y = 7;
-            for (i = 0; ; i++)
+            for (int at = 0; ; at++)
             {
-                char c = fenString[i];
-                if (i == len)
+                char c = text[at];
+                if (at == last)
                 {
                     return false;
                 }
 
-                if (char.IsWhiteSpace(c))
+                int code = c < PieceCodes.Length ? PieceCodes[c] : 0;
+                if (code != 0)
                 {
-                    return true;
-                }
-
-                if (c == '/')
-                {
-                    y--;
-                    x = 0;
-                    if (y < 0)
+                    if (x > 7)
                     {
-                        Report(i, c);
+                        Report(at, c);
                         return false;
                     }
+
+                    var color = (Colors)(code >> 4);
+                    if (white + black == 0)
+                    {
+                        firstColor = color;
+                    }
+
+                    if (color == Colors.White)
+                    {
+                        white++;
+                    }
+                    else
+                    {
+                        black++;
+                    }
+
+                    pieces[count++] = (ushort)(x | (y << 3) | ((code & 7) << 6) | ((int)color << 9));
+                    x++;
                 }
                 else if (c is >= '0' and <= '9')
                 {
                     x += c - '0';
                     if (x > 8)
                     {
-                        Report(i, c);
+                        Report(at, c);
                         return false;
                     }
+                }
+                else if (c == '/')
+                {
+                    y--;
+                    x = 0;
+                    if (y < 0)
+                    {
+                        Report(at, c);
+                        return false;
+                    }
+                }
+                else if (char.IsWhiteSpace(c))
+                {
+                    i = at;
+                    pieceCount = count;
+                    whitePieces = white;
+                    blackPieces = black;
+                    return true;
                 }
                 else if (char.IsLetter(c))
                 {
-                    var piece = Piece(c);
-                    if (x > 7)
-                    {
-                        Report(i, c);
-                        return false;
-                    }
-
-                    pieces[pieceCount++] = (BoardLoc.Shared(x, y), piece);
-                    Count(piece.color);
-                    x++;
+                    RefuseLetter(c);
                 }
                 else
                 {
-                    Report(i, c);
+                    Report(at, c);
                     return false;
                 }
             }
@@ -250,41 +296,6 @@ public sealed class FenParser
             return true;
         }
 
-        private void Count(Colors color)
-        {
-            if (whitePieces + blackPieces == 0)
-            {
-                firstColor = color;
-            }
-
-            if (color == Colors.White)
-            {
-                whitePieces++;
-            }
-            else
-            {
-                blackPieces++;
-            }
-        }
-
-        /// <summary>One entry per colour on the board, the colour of the first piece first.</summary>
-        private void CountPieces(Dictionary<Colors, int> numPieces)
-        {
-            if (whitePieces + blackPieces == 0)
-            {
-                return;
-            }
-
-            var secondColor = BoardLayout.OtherColor(firstColor);
-            numPieces.Add(firstColor, PiecesOf(firstColor));
-            if (PiecesOf(secondColor) > 0)
-            {
-                numPieces.Add(secondColor, PiecesOf(secondColor));
-            }
-        }
-
-        private int PiecesOf(Colors color) => color == Colors.White ? whitePieces : blackPieces;
-
         private void Report(int at, char unexpected)
         {
             diagnostics.WriteLine(string.Format(
@@ -292,10 +303,13 @@ public sealed class FenParser
         }
     }
 
-    /// <summary>Room for a piece on every square.</summary>
+    /// <summary>
+    /// Room for a piece on every square, each packed as file, rank, type and colour: a buffer without
+    /// references is cheap to clear and to fill.
+    /// </summary>
     [InlineArray(64)]
     private struct PiecesRead
     {
-        private (BoardLoc square, (Colors color, ChessTypes type) piece) first;
+        private ushort first;
     }
 }

@@ -13,21 +13,34 @@ public class Problem
     /// <summary>The server's solutions as received; absent on generated and flipped problems.</summary>
     public List<InlineResponse200WorldSolutions>? Solutions;
 
-    /// <summary>Pieces per colour; a colour with no piece has no entry.</summary>
-    public Dictionary<Colors, int> numPieces = new();
+    // The map of counts is made when first asked for; until then the counts are kept as numbers.
+    private Dictionary<Colors, int>? countMap;
+    private PieceCounts counts;
 
     public Problem()
-        : this(new BoardLayout())
+        : this(new BoardLayout(), PieceCounts.None)
     {
     }
 
     /// <summary>A problem on a layout already built, so reading a board makes no empty one to throw away.</summary>
-    internal Problem(BoardLayout layout)
+    internal Problem(BoardLayout layout, PieceCounts counts)
     {
         Layout = layout;
+        this.counts = counts;
     }
 
     public BoardLayout Layout { get; set; }
+
+    /// <summary>Pieces per colour; a colour with no piece has no entry. The same map on every read.</summary>
+    public Dictionary<Colors, int> numPieces
+    {
+        get => countMap ?? MakeCountMap();
+        set
+        {
+            countMap = value;
+            counts = PieceCounts.None;
+        }
+    }
 
     /// <summary>Absent on generated training problems.</summary>
     public string? FenString { get; set; }
@@ -40,9 +53,11 @@ public class Problem
     /// <summary>The problem seen and played from the other side; hash and server solutions stay behind.</summary>
     public static Problem Flip(Problem input)
     {
-        var flipped = new Problem
+        int white = input.CountOf(Colors.Black);
+        int black = input.CountOf(Colors.White);
+        bool packs = PieceCounts.Fits(white) && PieceCounts.Fits(black);
+        var flipped = new Problem(BoardLayout.FlipColors(input.Layout), packs ? PieceCounts.Both(white, black) : PieceCounts.None)
         {
-            Layout = BoardLayout.FlipColors(input.Layout),
             FenString = "FLIP(" + input.FenString + ")",
             ColorToMove = BoardLayout.OtherColor(input.ColorToMove),
         };
@@ -51,9 +66,23 @@ public class Problem
             flipped.Actions.Add(action.Flip());
         }
 
-        flipped.numPieces[Colors.White] = input.numPieces.GetValueOrDefault(Colors.Black);
-        flipped.numPieces[Colors.Black] = input.numPieces.GetValueOrDefault(Colors.White);
+        if (!packs)
+        {
+            // Counts a caller set beyond what a board holds keep their map.
+            flipped.numPieces = new Dictionary<Colors, int> { [Colors.White] = white, [Colors.Black] = black };
+        }
+
         return flipped;
+    }
+
+    /// <summary>A colour's count, read without making the map.</summary>
+    private int CountOf(Colors color) => countMap is { } map ? map.GetValueOrDefault(color) : counts.Of(color);
+
+    /// <summary>Problems are read on the download worker and used on the main thread: one map wins.</summary>
+    private Dictionary<Colors, int> MakeCountMap()
+    {
+        var made = counts.ToMap();
+        return Interlocked.CompareExchange(ref countMap, made, null) ?? made;
     }
 
     /// <summary>

@@ -157,6 +157,14 @@ public sealed class BoardCameraTests
         Assert.True(Vector3.Distance(start, Camera3D(scene).Transform.Position) < 1e-5f);
         Assert.True(Quaternion.Dot(startRotation, Camera3D(scene).Transform.Rotation) > 0.99999f);
         Assert.Equal(Vector3.Zero, Orbit(scene).mousePosition);
+
+        // The options screen's rotation switches turn the board back as well.
+        Drag(scene, EmptySpace(scene), new Vector2(250f, 0f), button: 1);
+        Assert.NotEqual(Quaternion.Identity, Pivot(scene).Rotation);
+        var options = new GameObject("Options").AddComponent<OptionsManager>();
+        scene.Host.Step();
+        options.setVerticalRoatation(true);
+        Assert.Equal(Quaternion.Identity, Pivot(scene).Rotation);
     }
 
     [Fact]
@@ -196,6 +204,7 @@ public sealed class BoardCameraTests
 
         Drag(scene, Surround(scene), new Vector2(200f, 0f), button: 0);
         Assert.True(MathF.Abs(Yaw(scene)) > 5f, "a drag from the frame turns the board");
+        Assert.Contains("Collider : Chess Board Surround", scene.LogLines);
 
         Orbit(scene).resetBoard();
         scene.Engine.Preferences.SetInt("HorizontalRotation", 0);
@@ -263,5 +272,43 @@ public sealed class BoardCameraTests
         Assert.Equal(before.Y, after.Y, 4);
         var toTarget = Vector3.Normalize(pan.target - after);
         Assert.True(Vector3.Dot(toTarget, camera.Transform.Forward) > 0.9999f);
+    }
+
+    [Fact]
+    public void The_circle_control_a_scene_may_attach_turns_by_the_screen_width_resets_and_ends_the_one_finger_lesson_out_of_its_band()
+    {
+        var scene = Level(rotate: false, twoFinger: false, reset: false, twoD: true);
+        scene.Host.Step(2);
+        var camera = Camera3D(scene);
+        Orbit(scene).Enabled = false;
+        var control = camera.GameObject.AddComponent<CameraControl>();
+        scene.Host.Step(2);
+        var start = camera.Transform.Position;
+        var angle = control.currAngle;
+
+        Drag(scene, new Vector2(600f, 360f), new Vector2(64f, 0f), button: 1);
+
+        Assert.Equal(-1.5708f, angle, 3);
+        Assert.Equal(angle - 0.05f, control.currAngle, 4);
+        Assert.False(control.isRotating);
+        var moved = camera.Transform.Position;
+        Assert.Equal(control.dist, new Vector2(moved.X, moved.Z).Length(), 3);
+        Assert.Equal(start.Y, moved.Y, 4);
+        Assert.Equal("False", scene.Engine.Preferences.GetString(RotateLesson, ""));
+
+        Drag(scene, new Vector2(600f, 360f), new Vector2(128f, 0f), button: 1);
+        Assert.Equal("True", scene.Engine.Preferences.GetString(RotateLesson, ""));
+        scene.Host.Step(2);
+        Assert.Contains(game_event_t.FINISH_ROTATE_ANIMATION, scene.Handled);
+
+        control.ResetBoard();
+        Assert.True(Vector3.Distance(start, camera.Transform.Position) < 1e-4f);
+        Assert.Equal(angle, control.currAngle);
+
+        control.RemoveResetInstruction();
+        control.RemoveResetInstruction();
+        scene.Host.StepSeconds(1.2f);
+        Assert.Equal(1, scene.Handled.Count(t => t == game_event_t.FINISH_RESETBOARD_ANIMATION));
+        Assert.Equal("True", scene.Env.FinishResetInstruction);
     }
 }

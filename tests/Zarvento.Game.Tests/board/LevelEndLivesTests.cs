@@ -211,4 +211,20 @@ public sealed class LevelEndLivesTests
         Assert.Equal(lives, Lives(scene));
         Assert.Contains(game_event_t.EXIT_LEVEL, scene.Handled);
     }
+    [Fact]
+    public void A_level_whose_time_runs_out_fails_with_the_time_text_and_costs_a_life()
+    {
+        var scene = Started();
+        scene.Engine.Preferences.SetInt("LevelFailOnTimeup", 1);
+        scene.WaitForPlay();
+        scene.RunUntil(() => scene.Handled.Contains(game_event_t.SHOW_LEVEL_FAIL), 120f);
+        scene.Host.Step(2);
+
+        var hud = scene.View.currentController;
+        Assert.True(hud.LevelTryAgainPanel!.ActiveSelf);
+        Assert.StartsWith(ScoreUpdate.OutOfTime, hud.LevelTryAgainPanel.GetComponent<ScoreUpdate>()!.NoStarsEarned!.Content);
+        Assert.Equal(4, Lives(scene));
+        Assert.Equal(game_state_t.NOT_PLAYING, scene.Env.state);
+        Assert.False(scene.View.chessboard!.ActiveSelf);
+    }
 }

@@ -206,4 +206,18 @@ public sealed class LevelEndTests
         Assert.Contains(game_event_t.START_LEVEL, scene.Handled);
         Assert.False(hud.TutorialCompletePanel.ActiveSelf);
     }
+    [Fact]
+    public void On_the_flat_board_the_victory_view_takes_the_place_of_the_2D_camera_and_a_restart_gives_it_back()
+    {
+        var scene = Completed(3, twoD: true);
+        var view = scene.Controller.boardHandler!;
+        Assert.True(view.camera2D!.Enabled);
+        scene.Host.StepSeconds(0.35f);
+        Assert.False(view.camera2D.Enabled);
+        Assert.True(scene.Controller.LevelCompleteCamera!.IsActiveAndEnabled);
+        scene.Controller.RestartLevel(null);
+        scene.Host.Step(2);
+        Assert.True(view.camera2D.Enabled);
+        Assert.False(scene.Controller.LevelCompleteComponents!.ActiveSelf);
+    }
 }

@@ -213,4 +213,27 @@ public sealed class TutorialStagingTests
         var pick = scene.Events.Skip(before).OfType<PieceTouchEvent>().First(e => e.eventType == game_event_t.PICK_PIECE);
         Assert.Same(piece, pick.piece);
     }
+
+    [Fact]
+    public void A_spotlit_pieces_model_keeps_facing_the_camera_as_the_camera_goes_round_and_can_be_set_back()
+    {
+        var scene = Tutorial(201, twoD: false);
+        scene.WaitForPlay();
+        var piece = scene.Env.model.getPieces().First(p => p.HasSpotlight);
+        var model = scene.PieceObject(piece).GetComponentInChildren<MeshRenderer>()!.Transform;
+        var billboard = model.GetComponent<CameraBillboard>()!;
+        Assert.Same(scene.View.camera3D, billboard.cam);
+        var camera = scene.View.camera3D!.Transform;
+
+        camera.Parent!.Rotation = Euler.ToQuaternion(0f, 70f, 0f);
+        scene.Host.Step();
+
+        var forward = Vector3.Normalize(Vector3.Transform(new Vector3(0f, 1f, -1f), camera.Rotation));
+        Assert.True(Vector3.Dot(forward, model.Forward) > 0.9999f, "the model's forward points along the camera's (0, 1, -1)");
+        Assert.True(Vector3.Dot(Vector3.Transform(-Vector3.UnitY, camera.Rotation), model.Up) > 0.7f);
+
+        billboard.resetPiece();
+        Assert.Equal(billboard.initialRotation, model.Rotation);
+        Assert.Null(scene.PieceObject(scene.Env.model.getPieces().First(p => !p.HasSpotlight)).GetComponentInChildren<CameraBillboard>(true));
+    }
 }

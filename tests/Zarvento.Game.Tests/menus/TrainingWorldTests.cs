@@ -113,3 +113,52 @@ public sealed class TrainingStationBindingTests
         Assert.DoesNotContain(stations, s => s.Level is not null && first.Contains(s.Level));
     }
 }
+
+[Collection(Start.GameCollection.Name)]
+public sealed class TrainingStartTests
+{
+    /// <summary>The screen and interaction names of the analytics events recorded after the first <paramref name="skip"/>, in order.</summary>
+    private static List<string> Reported(ShipMenuStart start, int skip) =>
+        File.ReadAllLines(Path.Combine(start.DataFolder, Zarvento.Platform.Services.AnalyticsService.FileName)).Skip(skip)
+            .SelectMany(line => System.Text.Json.JsonDocument.Parse(line).RootElement.GetProperty("parameters").EnumerateArray()
+                .Where(parameter => parameter.GetProperty("key").GetString() is "ScreenName" or "InteractionName")
+                .Select(parameter => parameter.GetProperty("value").GetString()!))
+            .ToList();
+
+    private static int Lines(ShipMenuStart start)
+    {
+        var path = Path.Combine(start.DataFolder, Zarvento.Platform.Services.AnalyticsService.FileName);
+        return File.Exists(path) ? File.ReadAllLines(path).Length : 0;
+    }
+
+    [Fact]
+    public async Task Binding_the_stations_reports_the_training_home_the_choice_and_the_screen_in_that_order()
+    {
+        await using var start = ShipMenuStart.Run();
+        var before = Lines(start);
+
+        start.Controller.StartTrainingWorld(null);
+
+        Assert.Equal(["TrainingScreenHome", "QuadrantScreenPlayTraining", "TrainingScreen"], Reported(start, before));
+    }
+
+    [Fact]
+    public async Task A_level_start_outside_training_reports_the_level_screen_queues_the_start_and_opens_the_board()
+    {
+        await using var start = ShipMenuStart.Run();
+        var world = new World(7, "Find:Target", false, false, false, 1, "lava") { name = "Seven" };
+        var level = new BaseLevel(7, "Find:Target", new ZarventoClient.Control.HintMode(ZarventoClient.Control.HintTime.EARLY, 1, 1, 0)) { name = "3" };
+        start.Env.currentWorld = world;
+        var before = Lines(start);
+        var queued = start.Env.timeline.Count;
+
+        start.Controller.StartLevel(level);
+        start.Game.Step();
+
+        Assert.Same(level, start.Env.currentLevel);
+        Assert.Same(world, start.Env.currentWorld);
+        Assert.Equal(["LevelScreenPlayLevel", "ChessBoardScreen"], Reported(start, before));
+        Assert.Equal(queued + 1, start.Env.timeline.Count);
+        Assert.Equal(Constants.ZarventoScenePath, start.Game.Engine.Scenes.ActiveScene.Name);
+    }
+}

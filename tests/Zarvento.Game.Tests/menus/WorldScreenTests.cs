@@ -177,6 +177,37 @@ public sealed class WorldScreenTests
         Assert.Equal(701 + 1, LastPlayedGame.getLastPlayedGameProgress(2)!.levelId);
     }
 
+    [Theory]
+    [InlineData(ChallengeLevel.EASY, "PlanetSelection/Easy")]
+    [InlineData(ChallengeLevel.MEDIUM, "PlanetSelection/Medium")]
+    [InlineData(ChallengeLevel.HARD, "PlanetSelection/Hard")]
+    public void The_selection_marker_takes_the_look_of_the_difficulty(ChallengeLevel difficulty, string look)
+    {
+        var (game, _, _) = Enter(Five, before: (env, _) => env.challev = difficulty);
+        var marker = Button(game, 0).Transform.Find("planetSelectedState(Clone)")!.GameObject.GetComponentInChildren<SpriteRenderer>()!;
+        Assert.Same(game.Engine.Resources.Load<Zarvento.Platform.UI.Sprite>(look), marker.Sprite);
+    }
+
+    [Fact]
+    public void A_ship_level_with_the_chosen_planet_neither_turns_nor_flies_and_the_welcome_shows_at_once()
+    {
+        var (game, env, world) = Enter(Five);
+        Settle(game);
+        var ship = game.Find("Ship").Transform;
+        var target = Button(game, 1).Transform.Position;
+        ship.Position = ship.Position with { X = target.X };
+        var turn = ship.LocalEulerAngles;
+        var at = ship.Position;
+        game.TapOn("LevelButton_2");
+        Assert.Same(world[1], env.currentLevel);
+        Assert.Contains("Welcome to Level 702", game.Find("LevelDescription").GetComponent<Text>()!.Content);
+        Assert.Equal(0, game.Engine.Tweens.CountOf(ship.GameObject));
+        Assert.True(game.Find("Main Camera").GetComponent<MoveCamera>()!.Enabled);
+        Settle(game);
+        Assert.Equal(at, ship.Position);
+        Assert.Equal(turn, ship.LocalEulerAngles);
+    }
+
     [Fact]
     public void With_no_life_left_play_shows_the_no_lives_panel_but_the_tutorial_still_starts()
     {

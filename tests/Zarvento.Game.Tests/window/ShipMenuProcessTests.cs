@@ -9,10 +9,15 @@ using Zarvento.Platform.Services;
 
 namespace Zarvento.Game.Tests.Window;
 
-/// <summary>The built program under the virtual display, each run on a fresh data folder, as a player starts it.</summary>
-[Collection(WindowCollection.Name)]
+/// <summary>
+/// The built program under a virtual display of its own, each run on a fresh data folder, as a player starts
+/// it. These runs leave this process's window alone, so they need not wait for the window tests.
+/// </summary>
+[Collection(ProgramRuns)]
 public sealed class ShipMenuProcessTests
 {
+    public const string ProgramRuns = "Program runs";
+
     private static string NewDataFolder(bool guidanceDone)
     {
         var folder = Path.Combine(Path.GetTempPath(), "zarvento-process-tests", Guid.NewGuid().ToString("N"));
@@ -35,7 +40,7 @@ public sealed class ShipMenuProcessTests
 
         // First start: the content server runs in the program; the catalogs arrive and are cached.
         var first = Run(folder, new(), 420, "ship-first-start.png");
-        Assert.True(first.ExitCode == 0, first.Output);
+        Assert.True(first.ExitCode == 0 && File.Exists(first.Screenshot), first.Output);
         Assert.Contains("No server address is configured: the content server runs in this process", first.Output);
         Assert.Contains("login: ", first.Output);
         Assert.DoesNotContain("Error:", first.Output);
@@ -67,10 +72,10 @@ public sealed class ShipMenuProcessTests
             Urls = "http://127.0.0.1:0",
             ContentDirectory = Path.Combine(AppContext.BaseDirectory, PlayServer.ContentFolderName),
             MinimumLogLevel = Microsoft.Extensions.Logging.LogLevel.Warning,
-            Faults = new FaultSettings { DelayMs = new Dictionary<string, int> { ["/world"] = 500 } },
+            Faults = new FaultSettings { DelayMs = new Dictionary<string, int> { ["/world"] = 3000 } },
         });
         var loading = Run(folder, new() { ["ZARVENTO_SERVER_BASE_URL"] = slow.BaseAddress.AbsoluteUri }, 150, "ship-loading.png");
-        Assert.True(loading.ExitCode == 0, loading.Output);
+        Assert.True(loading.ExitCode == 0 && File.Exists(loading.Screenshot), loading.Output);
         var picture = ScreenCapture.ReadPng(loading.Screenshot);
         // The bar (580 wide, from x = 350 at y = 250..280 on a 1280x720 screen) is lit part way: accent on its left, the dark track on its right.
         var bar = Enumerable.Range(353, 574).Select(x => ScreenPixel(picture, x, 265)).ToList();
@@ -81,18 +86,23 @@ public sealed class ShipMenuProcessTests
     }
 
     [WindowFact]
-    public void The_first_start_tour_frames_the_power_cells_and_types_its_explanation()
+    public void The_first_start_tour_frames_one_element_and_types_its_explanation()
     {
-        var run = Run(NewDataFolder(guidanceDone: false), new(), 220, "ship-tour.png");
-        Assert.True(run.ExitCode == 0, run.Output);
+        var run = Run(NewDataFolder(guidanceDone: false), new(), 200, "ship-tour.png");
+        Assert.True(run.ExitCode == 0 && File.Exists(run.Screenshot), run.Output);
         var shot = ScreenCapture.ReadPng(run.Screenshot);
 
-        // The amber frame round the power cells (236x80 at 12 px from the top left corner), along each edge.
-        foreach (var (x, y) in new[] { (130, 630), (130, 706), (14, 668), (246, 668) })
+        // The tour runs on the clock, so the picture may show any of its first steps: one element is framed in amber
+        // along each of its edges (the power cells, achievements, difficulty, settings or the training entry).
+        var frames = new (string Element, int X, int Y, int Width, int Height)[]
         {
-            var pixel = ScreenPixel(shot, x, y);
-            Assert.True(pixel.R > 0.8f && pixel.G > 0.5f && pixel.B < 0.45f, $"no amber frame at ({x}, {y}): {pixel}");
-        }
+            ("power cells", 12, 628, 236, 80), ("achievements", 1122, 552, 76, 76), ("difficulty", 502, 628, 276, 80),
+            ("settings", 1192, 552, 76, 76), ("training", 1062, 22, 206, 80),
+        };
+        static bool Amber(Color c) => c.R > 0.8f && c.G > 0.5f && c.B < 0.45f;
+        var framed = frames.Where(f => new[] { (f.X + f.Width / 2, f.Y + 2), (f.X + f.Width / 2, f.Y + f.Height - 3), (f.X + 2, f.Y + f.Height / 2), (f.X + f.Width - 3, f.Y + f.Height / 2) }
+            .All(p => Amber(ScreenPixel(shot, p.Item1, p.Item2)))).Select(f => f.Element).ToList();
+        Assert.True(framed.Count == 1, "framed: " + string.Join(", ", framed));
         // The explanation typed in the tour's panel, the tour's mascot beside it.
         Assert.True(Region(shot, 134, 165, 660, 100).Count(c => Brightness(c) > 0.7f) > 200, "the tour's explanation is not drawn");
         Assert.Contains(Region(shot, 10, 140, 110, 110), c => c.R > 0.55f && c.G < 0.5f && c.B < 0.4f);
@@ -102,14 +112,22 @@ public sealed class ShipMenuProcessTests
 
     private static (int ExitCode, string Output, string Screenshot, string DataFolder) Run(string dataFolder, Dictionary<string, string?> environment, int frames, string shotName)
     {
-        var shot = Path.Combine(Path.GetTempPath(), "zarvento-window-tests", shotName);
+        // Beside the run's own data folder: test runs side by side on one machine never share a picture.
+        var shot = Path.Combine(dataFolder, "shots", shotName);
         if (File.Exists(shot)) File.Delete(shot);
-        var start = new ProcessStartInfo("dotnet")
+        // Each program gets a virtual display of its own: a second GL client on the display of the test
+        // process's kept window upsets that window's context for the window tests after it.
+        var ownDisplay = XvfbRun();
+        var start = new ProcessStartInfo(ownDisplay ?? "dotnet")
         {
             UseShellExecute = false,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
+        if (ownDisplay is not null)
+        {
+            foreach (var arg in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" }) start.ArgumentList.Add(arg);
+        }
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Zarvento.Game.dll"));
         foreach (var arg in new[] { "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot }) start.ArgumentList.Add(arg);
         start.Environment["ZARVENTO_DATA_DIR"] = dataFolder;
@@ -129,6 +147,10 @@ public sealed class ShipMenuProcessTests
         return (process.ExitCode, stdout.Result + stderr.Result, shot, dataFolder);
     }
 
+    private static string? XvfbRun() =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
+            .Select(folder => Path.Combine(folder, "xvfb-run")).FirstOrDefault(File.Exists);
+
     private static Color ScreenPixel(TextureImage shot, int x, int y)
     {
         var p = shot[Math.Clamp(x, 0, shot.Width - 1), shot.Height - 1 - Math.Clamp(y, 0, shot.Height - 1)];
@@ -145,3 +167,6 @@ public sealed class ShipMenuProcessTests
 
     private static float Brightness(Color c) => (c.R + c.G + c.B) / 3f;
 }
+
+[CollectionDefinition(ShipMenuProcessTests.ProgramRuns, DisableParallelization = true)]
+public sealed class ProgramRunCollection;

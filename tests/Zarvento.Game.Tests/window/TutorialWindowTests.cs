@@ -60,6 +60,20 @@ public sealed class TutorialWindowTests(ITestOutputHelper output)
         Check(shot, engine, director, twoD: true);
     }
 
+    [WindowFact]
+    public void The_first_turning_lesson_shows_its_panel_with_the_gesture_and_its_text_over_the_board()
+    {
+        var (shot, engine, _) = Shoot("rotate-lesson-3d.png", twoD: false, tutorial: false, lessonsDone: false);
+        var panel = engine.FindObjectOfType<EventHandler>()!.RotateInstructionPanel!;
+        Assert.True(panel.ActiveInHierarchy);
+        var rect = panel.GetComponent<RectTransform>()!.ScreenRect;
+        var inside = Region(shot, (int)rect.X + 4, (int)rect.Y + 4, (int)rect.Width - 8, (int)rect.Height - 8).ToList();
+        Assert.True(inside.Count(p => MapPixels.Brightness(p) < 0.2f) > inside.Count / 3, "the panel is dark behind its text and picture");
+        Assert.Contains(inside, p => p.R > 0.9f && p.G > 0.7f && p.B < 0.35f);
+        var picture = panel.Transform.Find("Picture")!.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.Contains(Region(shot, (int)picture.X, (int)picture.Y, (int)picture.Width, (int)picture.Height), p => p.R > 0.9f && p.G > 0.88f && p.B > 0.8f);
+    }
+
     private static void Check(TextureImage shot, Engine engine, Director director, bool twoD)
     {
         Assert.True(director.Started, "the board never came into play with a lit piece");
@@ -74,8 +88,8 @@ public sealed class TutorialWindowTests(ITestOutputHelper output)
             .Select(d => new BoardLoc(at.x + d.Item1, at.y + d.Item2))
             .First(sq => sq.x is >= 0 and < 8 && sq.y is >= 0 and < 8 && board.pieceAt(sq) is null);
         var edge = new Vector3(0.4f, 0f, 0f);
-        var spot = Brightness(Pixel(shot, camera, view.FindBoardLoc(at) + edge));
-        var dark = Brightness(Pixel(shot, camera, view.FindBoardLoc(plain) + edge));
+        var spot = MapPixels.Brightness(MapPixels.At(shot, camera, view.FindBoardLoc(at) + edge));
+        var dark = MapPixels.Brightness(MapPixels.At(shot, camera, view.FindBoardLoc(plain) + edge));
         Assert.True(spot > dark + 0.1f, $"the spotlit square {spot:F2} against {dark:F2} on {plain}");
 
         // The hand: warm white glove with its dark outline where the hand stands.
@@ -84,7 +98,7 @@ public sealed class TutorialWindowTests(ITestOutputHelper output)
         var centre = camera.WorldToScreenPoint(hand.Position);
         var around = Region(shot, (int)centre.X - 20, (int)centre.Y - 20, 40, 40).ToList();
         Assert.Contains(around, p => p.R > 0.88f && p.G > 0.85f && p.B > 0.78f);
-        Assert.Contains(around, p => Brightness(p) < 0.2f && p.B >= p.R);
+        Assert.Contains(around, p => MapPixels.Brightness(p) < 0.2f && p.B >= p.R);
 
         // The orbs: the current level's blue, the world's other levels gold, the orbs past the world's levels not drawn.
         var world = ClientEnv.getEnv().currentWorld!;
@@ -94,7 +108,7 @@ public sealed class TutorialWindowTests(ITestOutputHelper output)
         for (var i = 1; i < orbs.Count; i++)
         {
             var p = OrbPixel(shot, orbs[i], 0f);
-            Assert.True(i < world.Count ? p.R > 0.8f && p.G > 0.6f && p.B < 0.4f : Brightness(p) < 0.25f, $"orb {i} shows {p}");
+            Assert.True(i < world.Count ? p.R > 0.8f && p.G > 0.6f && p.B < 0.4f : MapPixels.Brightness(p) < 0.25f, $"orb {i} shows {p}");
         }
     }
 
@@ -102,17 +116,14 @@ public sealed class TutorialWindowTests(ITestOutputHelper output)
     private static Color OrbPixel(TextureImage shot, RectTransform orb, float outward)
     {
         var rect = orb.ScreenRect;
-        var x = (int)(rect.Center.X + outward * rect.Width);
-        var y = shot.Height - 1 - (int)rect.Center.Y;
-        var p = shot[x, y];
-        return new Color(p.R / 255f, p.G / 255f, p.B / 255f);
+        return MapPixels.Screen(shot, (int)(rect.Center.X + outward * rect.Width), (int)rect.Center.Y);
     }
 
-    private (TextureImage Shot, Engine Engine, Director Director) Shoot(string name, bool twoD)
+    private (TextureImage Shot, Engine Engine, Director Director) Shoot(string name, bool twoD, bool tutorial = true, bool lessonsDone = true)
     {
-        var path = Path.Combine(Path.GetTempPath(), "zarvento-window-tests", name);
+        var path = MapPixels.ShotPath(name);
         var (env, world, level) = BoardSceneHarness.ContentLevel(2, 201);
-        level.hasTutorial = true;
+        level.hasTutorial = tutorial;
         using var host = new WindowHost(new WindowSettings { FrameLimit = Frames, ScreenshotPath = path, Title = name });
         Engine.Current = host.Engine;
         GameAssets.RegisterAll(host.Engine.Resources);
@@ -120,7 +131,7 @@ public sealed class TutorialWindowTests(ITestOutputHelper output)
         host.Engine.Preferences.SetInt("TwoDMode", twoD ? 1 : 0);
         foreach (var lesson in new[] { "FinishRotateboardAnimation", "FinishResetboardAnimation", "FinishTwoFingerRotateboardAnimation" })
         {
-            host.Engine.Preferences.SetString(lesson, "True");
+            host.Engine.Preferences.SetString(lesson, lessonsDone ? "True" : "False");
         }
         BoardScene.Register(host.Engine.Scenes);
         env.currentWorld = world;
@@ -133,24 +144,15 @@ public sealed class TutorialWindowTests(ITestOutputHelper output)
         return (ScreenCapture.ReadPng(path), host.Engine, director);
     }
 
-    private static Color Pixel(TextureImage shot, Camera camera, Vector3 world)
-    {
-        var screen = camera.WorldToScreenPoint(world);
-        var p = shot[(int)MathF.Round(screen.X), shot.Height - 1 - (int)MathF.Round(screen.Y)];
-        return new Color(p.R / 255f, p.G / 255f, p.B / 255f);
-    }
-
+    /// <summary>The pixels of a screen rectangle from its bottom left, the parts off the screen left out.</summary>
     private static IEnumerable<Color> Region(TextureImage shot, int x, int y, int width, int height)
     {
         for (var row = Math.Max(y, 0); row < Math.Min(y + height, shot.Height); row++)
         {
             for (var column = Math.Max(x, 0); column < Math.Min(x + width, shot.Width); column++)
             {
-                var p = shot[column, shot.Height - 1 - row];
-                yield return new Color(p.R / 255f, p.G / 255f, p.B / 255f);
+                yield return MapPixels.Screen(shot, column, row);
             }
         }
     }
-
-    private static float Brightness(Color c) => (c.R + c.G + c.B) / 3f;
 }

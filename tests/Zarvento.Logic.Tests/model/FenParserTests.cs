@@ -13,6 +13,7 @@ public class FenParserTests
     [InlineData("4k3/8/8/8/8/8/8/4K3 'b' - - 0 1", Colors.Black, "e8 e1")]
     [InlineData("4k3/8/8/8/8/8/8/4K3   b\t-  -   0 1", Colors.Black, "e8 e1")]
     [InlineData("4k3/8/8/8/8/8/8/4K3 w - - 0 ", Colors.White, "e8 e1")]
+    [InlineData("4k3/8/8/8/8/8/8/4K3\u00a0b\u2003- - 0 1", Colors.Black, "e8 e1")]
     [InlineData("r1bqkbnr/pppp1ppp/2n5/4p3/4P3/5N2/PPPP1PPP/RNBQKB1R w KQkq - 2 3", Colors.White,
         "a8 c8 d8 e8 f8 g8 h8 a7 b7 c7 d7 f7 g7 h7 c6 e5 e4 f3 a2 b2 c2 d2 f2 g2 h2 a1 b1 c1 d1 e1 f1 h1")]
     [InlineData("nnnnnnnn/pppppppp/bbbbbbbb/qqqqqqqq/QQQQQQQQ/BBBBBBBB/PPPPPPPP/NNNNNNNN w - - 0 1", Colors.White,
@@ -87,6 +88,8 @@ public class FenParserTests
     [InlineData("8K/8/8/8/8/8/8/4K3 w - - 0 1", 1, 'K')]
     [InlineData("4k3/8/8/8/8/8/8/9 w - - 0 1", 16, '9')]
     [InlineData("4k3/8/8/8/8/8/8/4K3p w - - 0 1", 19, 'p')]
+    [InlineData("4k3/8/8/8/8/8/8/4K3\u00bd w - - 0 1", 19, '\u00bd')]
+    [InlineData("4k3/8/8/8/8/8/8/4K\u0663 w - - 0 1", 18, '\u0663')]
     public void Malformed_boards_fail_with_a_diagnostic_line(string fen, int index, char unexpected)
     {
         var diagnostics = new StringWriter();
@@ -105,6 +108,17 @@ public class FenParserTests
         var error = Assert.Throws<FormatException>(() => FenParser.Parse("4x3/8/8/8/8/8/8/8 w - - 0 1", out _, TextWriter.Null));
 
         Assert.Equal("Invalid FEN piece character: x", error.Message);
+    }
+
+    [Theory]
+    [InlineData("4X3/8/8/8/8/8/8/8 w - - 0 1", 'X')]
+    [InlineData("8x/8/8/8/8/8/8/8 w - - 0 1", 'x')]
+    [InlineData("4k3/8/8/8/8/8/8/4K2\u00e9 w - - 0 1", '\u00e9')]
+    public void Letters_that_name_no_piece_throw_even_off_the_board(string fen, char letter)
+    {
+        var error = Assert.Throws<FormatException>(() => FenParser.Parse(fen, out _, TextWriter.Null));
+
+        Assert.Equal($"Invalid FEN piece character: {letter}", error.Message);
     }
 
     [Theory]

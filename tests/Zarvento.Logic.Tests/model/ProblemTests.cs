@@ -64,6 +64,50 @@ public class ProblemTests
         Assert.False(allWhite.numPieces.ContainsKey(Colors.Black));
     }
 
+    [Theory]
+    [InlineData("4k3/8/8/8/8/8/8/4KQ2 b - - 0 1", "White=1 Black=2", "White=2 Black=1")]
+    [InlineData("4kq2/8/8/8/8/8/8/4K3 b - - 0 1", "White=2 Black=1", "White=1 Black=2")]
+    [InlineData("8/8/8/8/8/8/8/4kq2 w - - 0 1", "White=2 Black=0", "White=0 Black=2")]
+    [InlineData("8/8/8/8/8/8/8/8 w - - 0 1", "White=0 Black=0", "White=0 Black=0")]
+    public void Flip_counts_both_colours_white_first(string fen, string flippedCounts, string backCounts)
+    {
+        var flipped = Problem.Flip(Read(fen));
+
+        Assert.Equal(backCounts, Counts(Problem.Flip(flipped)));
+        Assert.Equal(flippedCounts, Counts(flipped));
+    }
+
+    [Fact]
+    public void The_count_map_is_one_object_whose_changes_are_kept()
+    {
+        var problem = Read("4k3/8/8/8/8/8/8/4KQ2 w - - 0 1");
+        var empty = new Problem();
+
+        var counts = problem.numPieces;
+        counts[Colors.Black] = 5;
+
+        Assert.Same(counts, problem.numPieces);
+        Assert.Same(empty.numPieces, empty.numPieces);
+        Assert.Empty(empty.numPieces);
+        Assert.Equal("White=5 Black=2", Counts(Problem.Flip(problem)));
+    }
+
+    [Fact]
+    public void A_count_map_set_by_a_caller_is_the_one_read_and_flipped()
+    {
+        var problem = Read("4k3/8/8/8/8/8/8/4KQ2 w - - 0 1");
+        var set = new Dictionary<Colors, int> { [Colors.White] = 100_000, [Colors.Black] = -1 };
+
+        problem.numPieces = set;
+
+        Assert.Same(set, problem.numPieces);
+        Assert.Equal("White=-1 Black=100000", Counts(Problem.Flip(problem)));
+        Assert.Equal("White=100000 Black=-1", Counts(Problem.Flip(Problem.Flip(problem))));
+    }
+
+    private static string Counts(Problem problem) =>
+        string.Join(" ", problem.numPieces.Select(entry => $"{entry.Key}={entry.Value}"));
+
     [Fact]
     public void Answers_read_their_squares_and_describe_themselves()
     {
