@@ -47,10 +47,7 @@ public static class LevelEndView
             FillPanels(hud, controller);
         }
 
-        var keepers = new GameObject("LevelServices");
-        keepers.AddComponent<LifeManager>();
-        keepers.AddComponent<GemManager>();
-        keepers.AddComponent<AdManager>();
+        ShellObjects.LevelServices();
         controller.WatchVideoInstructionPanel = VideoPanel(controller);
     }
 

@@ -33,6 +33,19 @@ public static class ShellObjects
     }
 
     /// <summary>
+    /// The life, gem and rewarded-video managers of a scene that shows or spends lives and gems; each scene
+    /// carries its own, and its managers become the instances the scripts reach.
+    /// </summary>
+    public static GameObject LevelServices()
+    {
+        var services = new GameObject("LevelServices");
+        services.AddComponent<LifeManager>();
+        services.AddComponent<GemManager>();
+        services.AddComponent<AdManager>();
+        return services;
+    }
+
+    /// <summary>
     /// The yes-or-no dialog under the persistent object, hidden: a dimmed screen that catches every tap,
     /// a walnut panel with the question (the dialog's first text) and the accept and cancel buttons.
     /// </summary>

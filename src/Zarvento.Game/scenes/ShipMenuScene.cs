@@ -43,6 +43,7 @@ public static class ShipMenuScene
         cameraObject.AddComponent<AndroidMenuBackButtonHandler>();
         controller.mainCamera = camera;
         controller.PersistentObject = BuildPersistentObject(engine, ui);
+        ShellObjects.LevelServices();
         var options = controller.PersistentObject.Transform.Find(Constants.OptionsCanvas)!.GetComponent<OptionsManager>()!;
         options.controller = controller;
         cameraObject.AddComponent<AudioListener>();

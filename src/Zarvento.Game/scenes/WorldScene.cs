@@ -109,6 +109,7 @@ public static class WorldScene
         world.planetSelectedSpriteEasy = resources.Load<Sprite>(StarMapAssets.PlanetSelectedByDifficulty[0]);
         world.planetSelectedSpriteMedium = resources.Load<Sprite>(StarMapAssets.PlanetSelectedByDifficulty[1]);
         world.planetSelectedSpriteHard = resources.Load<Sprite>(StarMapAssets.PlanetSelectedByDifficulty[2]);
+        ShellObjects.LevelServices();
         BuildInterface(engine, world);
     }
 
