@@ -143,7 +143,7 @@ public sealed class TrainingStations : Behaviour, IPointerClickHandler
         DifficultyInfo?.SetActive(show);
         if (controller.ConsoleGoButton is { Interactable: true })
         {
-            controller.StarMapCanvas?.SetActive(show);
+            controller.CurrentStarMaps?.GameObject.SetActive(show);
         }
         else
         {
