@@ -143,7 +143,7 @@ public sealed class TrainingStations : Behaviour, IPointerClickHandler
         DifficultyInfo?.SetActive(show);
         if (controller.ConsoleGoButton is { Interactable: true })
         {
-            controller.StarMapCanvas?.SetActive(show);
+            controller.CurrentStarMaps?.GameObject.SetActive(show);
         }
         else
         {
@@ -161,17 +161,8 @@ public sealed class TrainingStations : Behaviour, IPointerClickHandler
         {
             engine.Instantiate(solid, TrainingSolidPieceObject.Transform);
         }
-        env.currentLevel = level;
-        var interaction = ZarventoUtil.isTrainingWorld(env)
-            ? CustomAnalytics.UserInteraction.TrainingScreenPlayLevel
-            : CustomAnalytics.UserInteraction.LevelScreenPlayLevel;
-        CustomAnalytics.eventUserInteraction(env, interaction, new Dictionary<string, object>
-        {
-            ["CurrentWorld"] = env.currentWorld?.name ?? "",
-            ["CurrentLevel"] = level.name ?? "",
-        });
-        env.addNext(game_event_t.START_LEVEL);
-        engine.Scenes.LoadScene(Constants.ZarventoScenePath);
+        // The level, its report, START_LEVEL and the board scene loaded at once, as the controller starts any level.
+        (menuControllerShip ?? throw new InvalidOperationException("The training console has no ship-menu controller")).StartLevel(level);
     }
 
     private IEnumerator FadeIntoView(GameObject target)

@@ -205,7 +205,6 @@ public static class ShipMenuScene
         controller.TrainingBack = back.GameObject;
         back.GameObject.SetActive(false);
         ShipMenuTraining.Build(controller, options.GameObject, difficulty.GameObject);
-        controller.AchievementCanvas = ShipMenuAchievements.Build(controller.ShowAchievementScreen);
 
         // The frames the tour puts round what it explains.
         controller.LifeBorderImage = ShipPanels.Border("LifeBorderImage", canvas, new Vector2(12, -12), new Vector2(236, 80), topLeft);

@@ -51,13 +51,14 @@ public sealed class TrainingConsoleTests
         Assert.True(console.SelectPieceText!.ActiveInHierarchy);
         var levels = ship.Env.TrainingWorld!.Cast<BaseLevel>().ToDictionary(level => level.type);
         Assert.All(Stations(console), pair => Assert.Same(levels[pair.Key], pair.Value.Level));
-        Assert.False(controller.GalaxyQuadrantCanvas!.GetComponent<CanvasGroup>()?.BlocksRaycasts ?? true);
+        // The quadrant map behind the console is hidden while the camera is there.
+        Assert.False(controller.currentQuadrants!.ActiveSelf);
 
         ship.Game.TapOn(ShipMenuTraining.BackButtonName);
         Assert.False(console.IsCameraMoved);
         ship.Game.StepSeconds(2.4f);
         Assert.True(Vector3.Distance(ShipMenuScene.CameraPosition, CameraAt(ship)) < 0.01f, $"the camera stands at {CameraAt(ship)}");
-        Assert.True(console.SettingButton.ActiveSelf && goGroup.ActiveSelf && console.DifficultyInfo.ActiveSelf);
+        Assert.True(console.SettingButton.ActiveSelf && goGroup.ActiveSelf && console.DifficultyInfo.ActiveSelf && controller.currentQuadrants.ActiveSelf);
         Assert.Equal((0f, 1f), (Alpha(console.SelectPieceText), Alpha(controller.ClickInfoObject)));
     }
 
