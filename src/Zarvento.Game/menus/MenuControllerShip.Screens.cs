@@ -15,6 +15,7 @@ public partial class MenuControllerShip
     public GameObject? ShipGlassGalaxy;
     public GameObject? ShipGlassStarMap;
     public GameObject? StarMapCanvas;
+    public StarMaps? CurrentStarMaps;
     public Button? ConsoleBackButton;
     public Button? ConsoleGoButton;
     public GameObject? QuadrantEasy;
@@ -256,6 +257,13 @@ public partial class MenuControllerShip
     {
         if (show)
         {
+            var maps = StarMapCanvas?.GetComponentsInChildren<StarMaps>(includeInactive: true) ?? [];
+            maps.ForEach(map => map.GameObject.SetActive(false));
+            if (maps.Count > 0 && env.CurrentQuadrant is { } quadrant)
+            {
+                CurrentStarMaps = maps[((quadrant.Number % maps.Count) + maps.Count) % maps.Count];
+                CurrentStarMaps.GameObject.SetActive(true);
+            }
             if (ConsoleBackButton is not null) ConsoleBackButton.Interactable = true;
             if (ConsoleGoButton is not null) ConsoleGoButton.Interactable = true;
             DifficultyCanvas?.SetActive(false);

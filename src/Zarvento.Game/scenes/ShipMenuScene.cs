@@ -20,6 +20,9 @@ public static class ShipMenuScene
     public static readonly Vector3 CameraPosition = new(0f, 1.75f, -3.3f);
     public static readonly Vector3 CameraTarget = new(0f, 1.45f, 3f);
 
+    /// <summary>Where the maps stand beyond the glass: far enough that their 16 by 9 units fill the window between its posts.</summary>
+    public static readonly Vector3 MapsCentre = new(0f, 4.3f, 14f);
+
     public static void Register(SceneManager scenes) => scenes.Register(Name, scene => Build(scene.Engine));
 
     private static void Build(Engine engine)
@@ -150,20 +153,23 @@ public static class ShipMenuScene
         var achievements = ui.IconButton("Button:Achievements", canvas, new Vector2(-90, -100), 60, ShipInterfaceSprites.TrophyIcon, topRight);
         achievements.OnClick.AddListener(() => controller.ShowAchievementScreen(true));
 
-        // The map area behind the glass: the quadrant map, or a quadrant's star map.
-        controller.GalaxyQuadrantCanvas = MapScreen("GalaxyQuadrantCanvas", canvas);
-        controller.StarMapCanvas = MapScreen("StarMapCanvas", canvas);
-        controller.StarMapCanvas.SetActive(false);
-        foreach (var (field, name) in new (Action<GameObject>, string)[]
-        {
-            (map => controller.QuadrantEasy = map, "QuadrantEasy"),
-            (map => controller.QuadrantIntermediate = map, "QuadrantIntermediate"),
-            (map => controller.QuadrantExpert = map, "QuadrantExpert"),
-        })
-        {
-            field(ShipPanels.Cover(name, controller.GalaxyQuadrantCanvas));
-        }
+        // The maps stand beyond the glass, between the bridge and the sky: the quadrant map, or a quadrant's star map.
+        var mapPlace = new GameObject("Maps");
+        mapPlace.Transform.Position = MapsCentre;
+        var maps = ShipMenuMaps.Build(Engine.Current!, mapPlace.Transform);
+        controller.GalaxyQuadrantCanvas = maps.GalaxyQuadrantCanvas;
+        controller.QuadrantEasy = maps.QuadrantEasy;
+        controller.QuadrantIntermediate = maps.QuadrantIntermediate;
+        controller.QuadrantExpert = maps.QuadrantExpert;
+        controller.StarMapCanvas = maps.StarMapCanvas;
+        controller.WormHoleCamera = maps.WormHoleCamera;
+        controller.SmallShip = maps.SmallShip;
         controller.currentQuadrants = controller.QuadrantEasy;
+        foreach (var starMap in maps.StarMapCanvas.GetComponentsInChildren<StarMaps>(includeInactive: true))
+        {
+            starMap.menuController = controller;
+        }
+        controller.AchievementCanvas = ShipMenuAchievements.Build(controller.ShowAchievementScreen);
         controller.ShipGlassGalaxy = controller.ShipObject!.Transform.Find("GlassFront")!.GameObject;
         controller.ShipGlassStarMap = controller.ShipGlassGalaxy;
 
@@ -209,13 +215,6 @@ public static class ShipMenuScene
         blocker.AddComponent<Image>().Color = Color.Clear;
         blocker.SetActive(false);
         controller.ClickBlocker = blocker;
-    }
-
-    private static GameObject MapScreen(string name, GameObject canvas)
-    {
-        var screen = ShipPanels.Element(name, canvas, new Vector2(0, 40), new Vector2(860, 430), new Vector2(0.5f, 0.5f));
-        screen.AddComponent<CanvasGroup>();
-        return screen;
     }
 
     private static void BuildDifficultyChooser(ShipPanels ui, MenuControllerShip controller)

@@ -82,3 +82,35 @@ public sealed class DifficultyTests
         Assert.False(ZarventoUtil.isExpert());
     }
 }
+
+[Collection(Start.GameCollection.Name)]
+public sealed class StarMapScreenTests
+{
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(4, 0)]
+    [InlineData(5, 1)]
+    public async Task The_star_map_of_a_quadrant_is_its_number_modulo_the_maps_and_the_only_one_shown(int number, int expected)
+    {
+        await using var start = ShipMenuStart.Run();
+        var controller = start.Controller;
+        var maps = controller.StarMapCanvas!.GetComponentsInChildren<StarMaps>(includeInactive: true);
+        Assert.Equal(4, maps.Count);
+        start.Env.CurrentQuadrant = new ZarventoClient.Model.Quadrant(number, number.ToString(System.Globalization.CultureInfo.InvariantCulture), []);
+
+        controller.ShowGalaxyQuadrants(false);
+        controller.ShowStarMap(true);
+
+        Assert.Same(maps[expected], controller.CurrentStarMaps);
+        Assert.Equal(maps.Select((_, i) => i == expected), maps.Select(map => map.GameObject.ActiveSelf));
+        Assert.True(controller.StarMapCanvas.ActiveSelf);
+        Assert.True(controller.ConsoleBackButton!.Interactable && controller.ConsoleGoButton!.Interactable);
+        Assert.True(controller.SideConsole!.ActiveSelf);
+
+        controller.ReturnToQuadrantMap();
+        Assert.False(controller.StarMapCanvas.ActiveSelf);
+        Assert.True(controller.GalaxyQuadrantCanvas!.ActiveSelf);
+        Assert.False(controller.ConsoleBackButton.Interactable);
+        Assert.False(controller.SideConsole.ActiveSelf);
+    }
+}
