@@ -50,6 +50,27 @@ public sealed class GameEndToEndTests
         player.Shot("04-training-console");
         player.Click("TrainingCanvas/Button:TrainingConsoleBack");
         player.WaitFor(s => s.Find("ShipCanvas/Button:Options") is not null && s.Find("ShipCanvas/Button:Training") is not null, "the maps again");
+
+        // The first quadrant opens its star map; the first star system, then LAUNCH!, flies through the wormhole to the world screen.
+        player.Click(player.WaitSettled("QuadrantEasy/Quadrant_1"));
+        player.WaitFor(s => s.Find("ClickInfoText")?.Text == "Select a star system and then hit 'Launch!'.", "the star map's hint");
+        player.Shot("05-star-map");
+        player.Click(player.WaitSettled("StarSystem_1/Zarvento_Star"));
+        player.Click("SideConsole/Button:ConsoleGo");
+        player.WaitForScene("Scenes/Zarvento_Worlds", 30);
+        var world = player.WaitFor(s => s.Find("LevelButton_1") is not null && s.Find("WorldCanvas/Button:Play") is not null, "the world screen's planets");
+        Assert.Contains(world.Objects, o => o.Path.StartsWith("WorldCanvas/TitleBar", StringComparison.Ordinal) && o.Text.StartsWith("Quadrant 1 ", StringComparison.Ordinal));
+        Thread.Sleep(2000);
+        player.Shot("06-world-screen");
+
+        // A new player is shown the tutorial button first; then Play starts the first planet's level, its tutorial with it.
+        player.Click("WorldCanvas/Button:Tutorial");
+        player.WaitFor(s => s.Find("LevelDescription")?.Text.Contains("Click on the planet or play to begin.", StringComparison.Ordinal) == true, "the level's description");
+        player.Click("WorldCanvas/Button:Play");
+        player.WaitForScene("Scenes/RozozIziruz", 30);
+        var board = player.WaitFor(s => s.Find("GamePiecesRoot/kingWHITE") is not null && s.Find("AnnouncePanel/Button:Continue") is not null, "the board with the tutorial's first panel", 30);
+        Assert.Equal("Continue", board.Find("AnnouncePanel/Button:Continue/Label")!.Text);
+        player.Shot("07-board-tutorial");
         Assert.DoesNotContain("Unhandled exception", player.Output);
         player.Dispose();
 
@@ -59,14 +80,14 @@ public sealed class GameEndToEndTests
             var second = again.WaitFor(s => s.Find("ShipCanvas/Button:Training") is not null && s.Find("ClickInfoText")?.Text.Length > 0, "the ship menu on the second start", 60);
             Assert.Null(second.Find("IntroPellwick"));
             Assert.Equal("EASY", second.Find("Button:Difficulty/DificultyText")!.Text);
-            again.Shot("05-ship-menu-again");
+            again.Shot("08-ship-menu-again");
         }
 
         // With the server off, the game starts from what it cached.
         using var offline = ScriptedPlayer.Start(data, ShotFolder, new Dictionary<string, string?> { ["ZARVENTO_SERVER_BASE_URL"] = ClosedAddress() });
         var cached = offline.WaitFor(s => s.Find("ShipCanvas/Button:Training") is not null && s.Find("LoadingCanvas") is null, "the ship menu without a server", 60);
         Assert.Null(cached.Find("ErrorCanvas"));
-        offline.Shot("06-ship-menu-offline");
+        offline.Shot("09-ship-menu-offline");
         Assert.Contains("Loading catlog from localPath", offline.Output);
         Assert.DoesNotContain("Unhandled exception", offline.Output);
     }
