@@ -161,16 +161,7 @@ public sealed class TrainingStations : Behaviour, IPointerClickHandler
         {
             engine.Instantiate(solid, TrainingSolidPieceObject.Transform);
         }
-        env.currentLevel = level;
-        var interaction = ZarventoUtil.isTrainingWorld(env)
-            ? CustomAnalytics.UserInteraction.TrainingScreenPlayLevel
-            : CustomAnalytics.UserInteraction.LevelScreenPlayLevel;
-        CustomAnalytics.eventUserInteraction(env, interaction, new Dictionary<string, object>
-        {
-            ["CurrentWorld"] = env.currentWorld?.name ?? "",
-            ["CurrentLevel"] = level.name ?? "",
-        });
-        env.addNext(game_event_t.START_LEVEL);
+        MenuControllerShip.QueueLevelStart(env, level);
         engine.Scenes.LoadScene(Constants.ZarventoScenePath);
     }
 
