@@ -63,24 +63,8 @@ public static class BoardSceneAssets
     };
 
     /// <summary>A picture of the given colour at each point of the unit square (x right, y up), smoothed at the edges.</summary>
-    private static Sprite Paint(string name, Func<float, float, Color> at)
-    {
-        var image = new TextureImage(PictureSize, PictureSize, name);
-        for (var py = 0; py < PictureSize; py++)
-        {
-            for (var px = 0; px < PictureSize; px++)
-            {
-                var sum = Color.Clear;
-                for (var s = 0; s < 4; s++)
-                {
-                    var c = at((px + 0.25f + 0.5f * (s % 2)) / PictureSize, 1f - (py + 0.25f + 0.5f * (s / 2)) / PictureSize);
-                    sum = new Color(sum.R + c.R * c.A, sum.G + c.G * c.A, sum.B + c.B * c.A, sum.A + c.A);
-                }
-                image[px, py] = sum.A <= 0f ? new Rgba(0, 0, 0, 0) : Rgba.FromFloats(sum.R / sum.A, sum.G / sum.A, sum.B / sum.A, sum.A / 4f);
-            }
-        }
-        return image.ToSprite(PictureSize);
-    }
+    private static Sprite Paint(string name, Func<float, float, Color> at) =>
+        SmoothedPicture.Paint(name, PictureSize, PictureSize, (x, y) => at(x / PictureSize, 1f - y / PictureSize)).ToSprite(PictureSize);
 
     /// <summary>White inside a five-pointed star centred in the square, clear outside.</summary>
     private static Color Star(float x, float y)

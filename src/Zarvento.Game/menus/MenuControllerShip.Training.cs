@@ -67,17 +67,23 @@ public partial class MenuControllerShip
     /// <summary>Starts a level of the current world in the board scene, loaded at once.</summary>
     public void StartLevel(InvLevel levelToStart)
     {
-        env.currentLevel = levelToStart;
+        QueueLevelStart(env, levelToStart);
+        Game.Scenes.LoadScene(Constants.ZarventoScenePath);
+    }
+
+    /// <summary>Makes the level the current one, reports its start and queues the start for the board scene to load.</summary>
+    internal static void QueueLevelStart(ClientEnv env, InvLevel level)
+    {
+        env.currentLevel = level;
         var interaction = ZarventoUtil.isTrainingWorld(env)
             ? CustomAnalytics.UserInteraction.TrainingScreenPlayLevel
             : CustomAnalytics.UserInteraction.LevelScreenPlayLevel;
         CustomAnalytics.eventUserInteraction(env, interaction, new Dictionary<string, object>
         {
             ["CurrentWorld"] = env.currentWorld?.name ?? "",
-            ["CurrentLevel"] = levelToStart.name ?? "",
+            ["CurrentLevel"] = level.name ?? "",
         });
         env.addNext(game_event_t.START_LEVEL);
-        Game.Scenes.LoadScene(Constants.ZarventoScenePath);
     }
 
     /// <summary>Builds the training world anew and gives the stations its levels, so none keeps a level of the world it replaces.</summary>

@@ -1,4 +1,3 @@
-using Zarvento.Platform.Input;
 using Zarvento.Platform.Scenes;
 
 /// <summary>
@@ -6,11 +5,10 @@ using Zarvento.Platform.Scenes;
 /// flies back from the training console, returns from a star map to the quadrant map, and on the
 /// quadrant map asks before quitting the app.
 /// </summary>
-public sealed class AndroidMenuBackButtonHandler : Behaviour
+public sealed class AndroidMenuBackButtonHandler : BackButtonHandler
 {
     public MenuControllerShip? menuControllerShip;
     public GameObject? optionsCanvas;
-    public ZarventoDialog? dialog;
 
     protected override void Start()
     {
@@ -18,28 +16,11 @@ public sealed class AndroidMenuBackButtonHandler : Behaviour
         optionsCanvas = ZarventoUtil.getOptionCanvas();
     }
 
-    // Subscribed only while the ship menu runs, so a gone ship menu never answers another scene's question.
-    protected override void OnEnable()
-    {
-        ZarventoDialog.OnAcceptButtonClicked += OnQuitAccepted;
-        ZarventoDialog.OnCancelButtonClicked += OnQuitCancelled;
-    }
+    protected override string QuitQuestion => ZarventoConstants.DIALOG_GAME_QUIT;
 
-    protected override void OnDisable()
-    {
-        ZarventoDialog.OnAcceptButtonClicked -= OnQuitAccepted;
-        ZarventoDialog.OnCancelButtonClicked -= OnQuitCancelled;
-    }
+    protected override bool SceneRuns => menuControllerShip is { IsDestroyed: false };
 
-    protected override void Update()
-    {
-        if (Input.GetKeyUp(Key.Escape))
-        {
-            OnBack();
-        }
-    }
-
-    public void OnBack()
+    public override void OnBack()
     {
         if (menuControllerShip is not { } ship || ship.SmallShip is { ActiveSelf: true } || ship.ClickBlocker is { ActiveSelf: true })
         {
@@ -67,29 +48,12 @@ public sealed class AndroidMenuBackButtonHandler : Behaviour
         }
         else if (ship.GalaxyQuadrantCanvas is { ActiveInHierarchy: true })
         {
-            (dialog ??= new ZarventoDialog()).show(ZarventoConstants.DIALOG_GAME_QUIT, true);
+            AskToQuit();
         }
     }
 
     /// <summary>Closes the window through the platform's quit.</summary>
     public void quitApplication() => Engine?.Quit();
 
-    private void OnQuitAccepted()
-    {
-        if (menuControllerShip is null || menuControllerShip.IsDestroyed)
-        {
-            return;
-        }
-        (dialog ??= new ZarventoDialog()).show(ZarventoConstants.DIALOG_GAME_QUIT, false);
-        quitApplication();
-    }
-
-    private void OnQuitCancelled()
-    {
-        if (menuControllerShip is null || menuControllerShip.IsDestroyed)
-        {
-            return;
-        }
-        (dialog ??= new ZarventoDialog()).show(ZarventoConstants.DIALOG_GAME_QUIT, false);
-    }
+    protected override void OnQuitConfirmed() => quitApplication();
 }

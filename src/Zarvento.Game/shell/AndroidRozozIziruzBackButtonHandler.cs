@@ -1,4 +1,3 @@
-using Zarvento.Platform.Input;
 using Zarvento.Platform.Scenes;
 using Zarvento.Platform.Services;
 
@@ -6,12 +5,11 @@ using Zarvento.Platform.Services;
 /// The back key in the board scene: closes the options screen, leaves a result screen, pauses the
 /// level, and while paused leaves a training level at once or asks before leaving any other.
 /// </summary>
-public sealed class AndroidRozozIziruzBackButtonHandler : Behaviour
+public sealed class AndroidRozozIziruzBackButtonHandler : BackButtonHandler
 {
     public EventHandler? eventHandler;
     public GameObject? OptionsCanvas;
     public GameControls? gameControls;
-    public ZarventoDialog? dialog;
 
     protected override void Start()
     {
@@ -20,28 +18,11 @@ public sealed class AndroidRozozIziruzBackButtonHandler : Behaviour
         gameControls = eventHandler?.boardHandler?.currentController;
     }
 
-    // Subscribed only while the board scene runs, so a gone board scene never answers another scene's question.
-    protected override void OnEnable()
-    {
-        ZarventoDialog.OnAcceptButtonClicked += OnQuitAccepted;
-        ZarventoDialog.OnCancelButtonClicked += OnQuitCancelled;
-    }
+    protected override string QuitQuestion => ZarventoConstants.DIALOG_LEVEL_QUIT;
 
-    protected override void OnDisable()
-    {
-        ZarventoDialog.OnAcceptButtonClicked -= OnQuitAccepted;
-        ZarventoDialog.OnCancelButtonClicked -= OnQuitCancelled;
-    }
+    protected override bool SceneRuns => gameControls is { IsDestroyed: false };
 
-    protected override void Update()
-    {
-        if (Input.GetKeyUp(Key.Escape))
-        {
-            OnBack();
-        }
-    }
-
-    public void OnBack()
+    public override void OnBack()
     {
         // The view switches its controls between the flat and the 3D board; the current ones count.
         gameControls = eventHandler?.boardHandler?.currentController ?? gameControls;
@@ -69,8 +50,7 @@ public sealed class AndroidRozozIziruzBackButtonHandler : Behaviour
         }
         else
         {
-            dialog ??= new ZarventoDialog();
-            dialog.show(ZarventoConstants.DIALOG_LEVEL_QUIT, true);
+            AskToQuit();
         }
     }
 
@@ -79,22 +59,5 @@ public sealed class AndroidRozozIziruzBackButtonHandler : Behaviour
         DeviceServices.Current?.Dialogs.Show("", ZarventoConstants.DIALOG_LEVEL_QUIT,
             new DialogButton("OK", () => eventHandler?.exitLevel()), new DialogButton("CANCEL"));
 
-    private void OnQuitAccepted()
-    {
-        if (gameControls is null || gameControls.IsDestroyed)
-        {
-            return;
-        }
-        (dialog ??= new ZarventoDialog()).show(ZarventoConstants.DIALOG_LEVEL_QUIT, false);
-        eventHandler?.exitLevel();
-    }
-
-    private void OnQuitCancelled()
-    {
-        if (gameControls is null || gameControls.IsDestroyed)
-        {
-            return;
-        }
-        (dialog ??= new ZarventoDialog()).show(ZarventoConstants.DIALOG_LEVEL_QUIT, false);
-    }
+    protected override void OnQuitConfirmed() => eventHandler?.exitLevel();
 }

@@ -1,13 +1,11 @@
 using Zarvento.Game.Assets;
 using Zarvento.Platform.Audio;
-using Zarvento.Platform.Scenes;
 using ZarventoClient;
 
 /// <summary>The click and flight effects of the ship menu's maps and training console.</summary>
-public class MainMenuShipMusicController : Behaviour
+public class MainMenuShipMusicController : AudioSourceBehaviour
 {
     public ClientEnv? env;
-    public AudioSource? audioSource;
     public AudioClip? unlockedQudrantClick;
     public AudioClip? lockedObjectClick;
     public AudioClip? unlockedStarSystemClick;
@@ -59,20 +57,4 @@ public class MainMenuShipMusicController : Behaviour
     public void PlayTrainigZoomInClip() => PlayMusic(trainingZoomIn);
 
     public void PlayTrainingZoomOutClip() => PlayMusic(trainingZoomOut);
-
-    public void SetVolume(float volume)
-    {
-        if (audioSource is not null)
-        {
-            audioSource.Volume = volume;
-        }
-    }
-
-    public void StopMusic()
-    {
-        if (audioSource is { IsPlaying: true })
-        {
-            audioSource.Stop();
-        }
-    }
 }

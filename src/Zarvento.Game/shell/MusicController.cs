@@ -4,9 +4,8 @@ using Zarvento.Platform.Scenes;
 using ZarventoClient;
 
 /// <summary>The looping background music with its three tracks.</summary>
-public class MusicController : Behaviour
+public class MusicController : AudioSourceBehaviour
 {
-    public AudioSource? audioSource;
     public AudioClip? trackOne;
     public AudioClip? trackTwo;
     public AudioClip? trackThree;
@@ -52,14 +51,6 @@ public class MusicController : Behaviour
         }
     }
 
-    public void SetVolume(float volume)
-    {
-        if (audioSource is not null)
-        {
-            audioSource.Volume = volume;
-        }
-    }
-
     public void PlayMusic()
     {
         if (audioSource is { IsPlaying: false })
@@ -81,14 +72,6 @@ public class MusicController : Behaviour
         if (audioSource is { IsPaused: true })
         {
             audioSource.UnPause();
-        }
-    }
-
-    public void StopMusic()
-    {
-        if (audioSource is { IsPlaying: true })
-        {
-            audioSource.Stop();
         }
     }
 

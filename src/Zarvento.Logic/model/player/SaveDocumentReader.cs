@@ -86,44 +86,61 @@ internal static class SaveDocumentReader
         return text.ReadToEnd();
     }
 
+    /// <summary>Reads a member's value, known not to be null, into the object being read.</summary>
+    private delegate void MemberReader<in T>(ref Utf8JsonReader json, T target);
+
+    private static readonly (byte[] name, MemberReader<SaveDataObject> read)[] DocumentMembers =
+    [
+        ("VerMajor"u8.ToArray(), (ref Utf8JsonReader json, SaveDataObject save) => save.VerMajor = json.GetInt32()),
+        ("VerMinor"u8.ToArray(), (ref Utf8JsonReader json, SaveDataObject save) => save.VerMinor = json.GetInt32()),
+        ("boardsPlayed"u8.ToArray(), (ref Utf8JsonReader json, SaveDataObject save) =>
+        {
+            Expect(ref json, JsonTokenType.StartArray, "boardsPlayed");
+            while (NextElement(ref json))
+            {
+                save.boardsPlayed.Add(ReadLevel(ref json));
+            }
+        }),
+    ];
+
+    private static readonly (byte[] name, MemberReader<LevelRecord> read)[] LevelMembers =
+    [
+        ("problems"u8.ToArray(), (ref Utf8JsonReader json, LevelRecord record) =>
+        {
+            Expect(ref json, JsonTokenType.StartArray, "problems");
+            while (NextElement(ref json))
+            {
+                record.problems.Add(ReadBoard(ref json));
+            }
+        }),
+        ("TimePlayed"u8.ToArray(), (ref Utf8JsonReader json, LevelRecord record) => record.TimePlayed = json.GetString()),
+        ("LevelName"u8.ToArray(), (ref Utf8JsonReader json, LevelRecord record) => record.LevelName = json.GetString()),
+        ("WorldID"u8.ToArray(), (ref Utf8JsonReader json, LevelRecord record) => record.WorldID = json.GetInt32()),
+        ("Duration"u8.ToArray(), (ref Utf8JsonReader json, LevelRecord record) => record.Duration = json.GetSingle()),
+        ("Misses"u8.ToArray(), (ref Utf8JsonReader json, LevelRecord record) => record.Misses = json.GetInt32()),
+        ("Solved"u8.ToArray(), (ref Utf8JsonReader json, LevelRecord record) => record.Solved = json.GetInt32()),
+        ("Complete"u8.ToArray(), (ref Utf8JsonReader json, LevelRecord record) => record.Complete = json.GetBoolean()),
+    ];
+
+    private static readonly (byte[] name, MemberReader<ProbRecord> read)[] BoardMembers =
+    [
+        ("zhash"u8.ToArray(), (ref Utf8JsonReader json, ProbRecord board) => board.zhash = json.GetInt64()),
+        ("threatPiece"u8.ToArray(), (ref Utf8JsonReader json, ProbRecord board) => board.threatPiece = ReadPieceType(ref json)),
+        ("targetPiece"u8.ToArray(), (ref Utf8JsonReader json, ProbRecord board) => board.targetPiece = ReadPieceType(ref json)),
+        ("threatDistance"u8.ToArray(), (ref Utf8JsonReader json, ProbRecord board) => board.threatDistance = json.GetInt32()),
+        ("numPieces"u8.ToArray(), (ref Utf8JsonReader json, ProbRecord board) => board.numPieces = json.GetInt32()),
+        ("solved"u8.ToArray(), (ref Utf8JsonReader json, ProbRecord board) => board.solved = json.GetBoolean()),
+        ("solveTime"u8.ToArray(), (ref Utf8JsonReader json, ProbRecord board) => board.solveTime = json.GetSingle()),
+        ("numMisses"u8.ToArray(), (ref Utf8JsonReader json, ProbRecord board) => board.numMisses = json.GetInt32()),
+        ("score"u8.ToArray(), (ref Utf8JsonReader json, ProbRecord board) => board.score = json.GetInt32()),
+        ("isTrainingLevel"u8.ToArray(), (ref Utf8JsonReader json, ProbRecord board) => board.isTrainingLevel = json.GetBoolean()),
+    ];
+
     private static SaveDataObject ReadDocument(ReadOnlySpan<byte> utf8)
     {
         var json = new Utf8JsonReader(utf8);
         Next(ref json);
-        Expect(ref json, JsonTokenType.StartObject, "the save document");
-        var save = new SaveDataObject(new List<LevelRecord>());
-        while (NextMember(ref json))
-        {
-            if (json.ValueTextEquals("VerMajor"u8))
-            {
-                if (NextValue(ref json))
-                {
-                    save.VerMajor = json.GetInt32();
-                }
-            }
-            else if (json.ValueTextEquals("VerMinor"u8))
-            {
-                if (NextValue(ref json))
-                {
-                    save.VerMinor = json.GetInt32();
-                }
-            }
-            else if (json.ValueTextEquals("boardsPlayed"u8))
-            {
-                if (NextValue(ref json))
-                {
-                    Expect(ref json, JsonTokenType.StartArray, "boardsPlayed");
-                    while (NextElement(ref json))
-                    {
-                        save.boardsPlayed.Add(ReadLevel(ref json));
-                    }
-                }
-            }
-            else
-            {
-                SkipValue(ref json);
-            }
-        }
+        var save = ReadObject(ref json, "the save document", new SaveDataObject(new List<LevelRecord>()), DocumentMembers);
         // Anything after the root object is an error the reader raises here.
         if (json.Read())
         {
@@ -132,162 +149,39 @@ internal static class SaveDocumentReader
         return save;
     }
 
-    private static LevelRecord ReadLevel(ref Utf8JsonReader json)
+    private static LevelRecord ReadLevel(ref Utf8JsonReader json) => ReadObject(ref json, "a level record", new LevelRecord(), LevelMembers);
+
+    private static ProbRecord ReadBoard(ref Utf8JsonReader json) => ReadObject(ref json, "a board record", new ProbRecord(), BoardMembers);
+
+    /// <summary>Reads an object's members into the target: unknown members skipped, null ones left as they are.</summary>
+    private static T ReadObject<T>(ref Utf8JsonReader json, string what, T target, (byte[] name, MemberReader<T> read)[] members)
     {
-        Expect(ref json, JsonTokenType.StartObject, "a level record");
-        var record = new LevelRecord();
+        Expect(ref json, JsonTokenType.StartObject, what);
         while (NextMember(ref json))
         {
-            if (json.ValueTextEquals("problems"u8))
-            {
-                if (NextValue(ref json))
-                {
-                    Expect(ref json, JsonTokenType.StartArray, "problems");
-                    while (NextElement(ref json))
-                    {
-                        record.problems.Add(ReadBoard(ref json));
-                    }
-                }
-            }
-            else if (json.ValueTextEquals("TimePlayed"u8))
-            {
-                if (NextValue(ref json))
-                {
-                    record.TimePlayed = json.GetString();
-                }
-            }
-            else if (json.ValueTextEquals("LevelName"u8))
-            {
-                if (NextValue(ref json))
-                {
-                    record.LevelName = json.GetString();
-                }
-            }
-            else if (json.ValueTextEquals("WorldID"u8))
-            {
-                if (NextValue(ref json))
-                {
-                    record.WorldID = json.GetInt32();
-                }
-            }
-            else if (json.ValueTextEquals("Duration"u8))
-            {
-                if (NextValue(ref json))
-                {
-                    record.Duration = json.GetSingle();
-                }
-            }
-            else if (json.ValueTextEquals("Misses"u8))
-            {
-                if (NextValue(ref json))
-                {
-                    record.Misses = json.GetInt32();
-                }
-            }
-            else if (json.ValueTextEquals("Solved"u8))
-            {
-                if (NextValue(ref json))
-                {
-                    record.Solved = json.GetInt32();
-                }
-            }
-            else if (json.ValueTextEquals("Complete"u8))
-            {
-                if (NextValue(ref json))
-                {
-                    record.Complete = json.GetBoolean();
-                }
-            }
-            else
+            var read = FindMember(ref json, members);
+            if (read is null)
             {
                 SkipValue(ref json);
             }
+            else if (NextValue(ref json))
+            {
+                read(ref json, target);
+            }
         }
-        return record;
+        return target;
     }
 
-    private static ProbRecord ReadBoard(ref Utf8JsonReader json)
+    private static MemberReader<T>? FindMember<T>(ref Utf8JsonReader json, (byte[] name, MemberReader<T> read)[] members)
     {
-        Expect(ref json, JsonTokenType.StartObject, "a board record");
-        var board = new ProbRecord();
-        while (NextMember(ref json))
+        foreach (var (name, read) in members)
         {
-            if (json.ValueTextEquals("zhash"u8))
+            if (json.ValueTextEquals(name))
             {
-                if (NextValue(ref json))
-                {
-                    board.zhash = json.GetInt64();
-                }
-            }
-            else if (json.ValueTextEquals("threatPiece"u8))
-            {
-                if (NextValue(ref json))
-                {
-                    board.threatPiece = ReadPieceType(ref json);
-                }
-            }
-            else if (json.ValueTextEquals("targetPiece"u8))
-            {
-                if (NextValue(ref json))
-                {
-                    board.targetPiece = ReadPieceType(ref json);
-                }
-            }
-            else if (json.ValueTextEquals("threatDistance"u8))
-            {
-                if (NextValue(ref json))
-                {
-                    board.threatDistance = json.GetInt32();
-                }
-            }
-            else if (json.ValueTextEquals("numPieces"u8))
-            {
-                if (NextValue(ref json))
-                {
-                    board.numPieces = json.GetInt32();
-                }
-            }
-            else if (json.ValueTextEquals("solved"u8))
-            {
-                if (NextValue(ref json))
-                {
-                    board.solved = json.GetBoolean();
-                }
-            }
-            else if (json.ValueTextEquals("solveTime"u8))
-            {
-                if (NextValue(ref json))
-                {
-                    board.solveTime = json.GetSingle();
-                }
-            }
-            else if (json.ValueTextEquals("numMisses"u8))
-            {
-                if (NextValue(ref json))
-                {
-                    board.numMisses = json.GetInt32();
-                }
-            }
-            else if (json.ValueTextEquals("score"u8))
-            {
-                if (NextValue(ref json))
-                {
-                    board.score = json.GetInt32();
-                }
-            }
-            else if (json.ValueTextEquals("isTrainingLevel"u8))
-            {
-                if (NextValue(ref json))
-                {
-                    board.isTrainingLevel = json.GetBoolean();
-                }
-            }
-            else
-            {
-                SkipValue(ref json);
+                return read;
             }
         }
-        return board;
+        return null;
     }
 
     private static ChessTypes ReadPieceType(ref Utf8JsonReader json)
