@@ -2,9 +2,8 @@ using System.Reflection;
 using BenchmarkDotNet.Running;
 using Zarvento.Benchmarks.Window;
 
-// Runs of whole processes in a window are timed by hand: BenchmarkDotNet measures code in its own process.
-if (args is [WindowStartupRun.Command]) return WindowStartupRun.Run();
-if (args is [WindowStartupRun.EmptyWindowCommand]) return WindowStartupRun.EmptyWindow();
+// A level played in a window of its own process, for its frame times and peak memory.
+if (args is [BoardLevelWindowRun.Command]) return BoardLevelWindowRun.Run();
 
 if (args is [Zarvento.Benchmarks.Menus.EmptyWindow.Argument])
 {

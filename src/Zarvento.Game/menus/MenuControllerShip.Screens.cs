@@ -219,8 +219,8 @@ public partial class MenuControllerShip
     public void SetCanvases()
     {
         var cross = Cross;
-        if (ReferenceEquals(env.currentWorld, env.TrainingWorld) && env.currentWorld is not null
-            || cross is { isFromLevelFail: true } || cross is { isFromQuadrantComplete: true })
+        // The creation builds the training world anew, so a return from training is known by the world's name.
+        if (ZarventoUtil.isTrainingWorld(env) || cross is { isFromLevelFail: true } || cross is { isFromQuadrantComplete: true })
         {
             ShowGalaxyQuadrants(true);
             ShowStarMap(false);

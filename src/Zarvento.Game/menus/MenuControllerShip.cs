@@ -94,6 +94,12 @@ public partial class MenuControllerShip : Behaviour, ClientLogService, ResourceL
 
     protected override void Start()
     {
+        if (env.catalog is not null && env.CurrentQuadrant is not null)
+        {
+            // Back from a level: the star map it was started from, or the quadrant map after training,
+            // a failed level or a finished quadrant.
+            SetCanvases();
+        }
         if (GemCountText is not null && GemManager.Instance is { } gems)
         {
             GemCountText.Content = gems.GetGemCount().ToString(System.Globalization.CultureInfo.InvariantCulture);

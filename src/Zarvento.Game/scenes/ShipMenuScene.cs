@@ -179,6 +179,7 @@ public static class ShipMenuScene
         controller.ConsoleBackButton = ui.Button("Button:ConsoleBack", side, new Vector2(15, 95), new Vector2(120, 56), "BACK");
         controller.ConsoleBackButton.OnClick.AddListener(controller.ReturnToQuadrantMap);
         controller.ConsoleGoButton = ui.Button("Button:ConsoleGo", side, new Vector2(15, 20), new Vector2(120, 56), "LAUNCH!");
+        controller.ConsoleGoButton.OnClick.AddListener(maps.StarMapCatalog.WormHoleToPlanet);
         controller.ConsoleBackButton.Interactable = false;
         controller.ConsoleGoButton.Interactable = false;
         controller.SideConsole = side;

@@ -1,5 +1,6 @@
 using Zarvento.Platform.Services;
 using ZarventoClient;
+using Zarvento.Game.Scenes;
 
 namespace Zarvento.Game.Tests.Menus;
 
@@ -112,5 +113,32 @@ public sealed class StarMapScreenTests
         Assert.True(controller.GalaxyQuadrantCanvas!.ActiveSelf);
         Assert.False(controller.ConsoleBackButton.Interactable);
         Assert.False(controller.SideConsole.ActiveSelf);
+    }
+}
+
+[Collection(Start.GameCollection.Name)]
+public sealed class ReturnToShipTests
+{
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public async Task Back_from_a_level_the_ship_shows_its_star_map_and_after_training_the_quadrant_map(bool fromTraining, bool starMap)
+    {
+        await using var start = ShipMenuStart.Run(dataFolder: ShipMenuStart.CachedDataFolder());
+        start.StepUntil(() => start.Env.quadrantList is { Count: > 0 } && start.Game.Engine.Find("LoadingCanvas") is null, "the quadrant map");
+        var quadrant = start.Env.quadrantList![0];
+        start.Env.CurrentQuadrant = quadrant;
+        start.Env.currentWorld = fromTraining ? start.Env.TrainingWorld : quadrant.Worlds[0];
+        var persistent = start.Game.Find(Constants.PersistentObject);
+
+        start.Game.LoadScene(ShipMenuScene.Name);
+        start.Game.Step();
+
+        var controller = start.Controller;
+        Assert.Equal(starMap, controller.StarMapCanvas!.ActiveSelf);
+        Assert.Equal(!starMap, controller.GalaxyQuadrantCanvas!.ActiveSelf);
+        // The warm load keeps the first persistent object and drops the scene's new copy.
+        Assert.Same(persistent, start.Game.Find(Constants.PersistentObject));
+        Assert.Single(start.Game.Engine.FindObjectsOfType<CrossScene>(includeInactive: true));
     }
 }

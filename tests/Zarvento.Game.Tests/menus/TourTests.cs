@@ -53,7 +53,8 @@ public sealed class TourTests
         Assert.Null(controller.GetComponent<Animator>());
         Assert.Null(start.Game.Engine.Find("IntroPellwick"));
         Assert.Null(start.Game.Engine.Find("InfoCanvas"));
-        Assert.Equal(ZarventoConstants.PLAY_TRAINING, controller.ClickInfoText!.Content);
+        // The download runs on while the tour plays: the click info says whether it is still under way.
+        Assert.Contains(controller.ClickInfoText!.Content, new[] { ZarventoConstants.PLAY_TRAINING, ZarventoConstants.QUADRANT_CLICK_MESSAGE });
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using System.Net;
+using System.Net.Sockets;
 using Zarvento.Platform.Render;
 
 namespace Zarvento.Game.Tests.Window;
@@ -35,6 +37,8 @@ public sealed class GameEndToEndTests
         var menu = player.WaitFor(s => s.Find("IntroPellwick") is null && s.Find("ClickInfoText")?.Text.Length > 0, "the ship menu after the tour", 90);
         Assert.Equal("EASY", menu.Find("Button:Difficulty/DificultyText")!.Text);
         Assert.Equal("Click on quadrant  to start exploring starmaps.", menu.Find("ClickInfoText")!.Text);
+        // The hint is typed a character a frame; the picture shows it whole.
+        Thread.Sleep(2500);
         var shotPath = player.Shot("03-ship-menu");
         var shot = ScreenCapture.ReadPng(shotPath);
         Assert.Equal((1280, 720), (shot.Width, shot.Height));
@@ -47,5 +51,30 @@ public sealed class GameEndToEndTests
         player.Click("TrainingCanvas/Button:TrainingConsoleBack");
         player.WaitFor(s => s.Find("ShipCanvas/Button:Options") is not null && s.Find("ShipCanvas/Button:Training") is not null, "the maps again");
         Assert.DoesNotContain("Unhandled exception", player.Output);
+        player.Dispose();
+
+        // Started again, the tour is not shown again and the choice stands.
+        using (var again = ScriptedPlayer.Start(data, ShotFolder))
+        {
+            var second = again.WaitFor(s => s.Find("ShipCanvas/Button:Training") is not null && s.Find("ClickInfoText")?.Text.Length > 0, "the ship menu on the second start", 60);
+            Assert.Null(second.Find("IntroPellwick"));
+            Assert.Equal("EASY", second.Find("Button:Difficulty/DificultyText")!.Text);
+            again.Shot("05-ship-menu-again");
+        }
+
+        // With the server off, the game starts from what it cached.
+        using var offline = ScriptedPlayer.Start(data, ShotFolder, new Dictionary<string, string?> { ["ZARVENTO_SERVER_BASE_URL"] = ClosedAddress() });
+        var cached = offline.WaitFor(s => s.Find("ShipCanvas/Button:Training") is not null && s.Find("LoadingCanvas") is null, "the ship menu without a server", 60);
+        Assert.Null(cached.Find("ErrorCanvas"));
+        offline.Shot("06-ship-menu-offline");
+        Assert.Contains("Loading catlog from localPath", offline.Output);
+        Assert.DoesNotContain("Unhandled exception", offline.Output);
+    }
+
+    private static string ClosedAddress()
+    {
+        using var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        return $"http://127.0.0.1:{((IPEndPoint)listener.LocalEndpoint).Port}/";
     }
 }

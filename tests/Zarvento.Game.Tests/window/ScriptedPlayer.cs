@@ -16,6 +16,8 @@ internal sealed class ScriptedPlayer : IDisposable
     private readonly string _positionsPath;
     private readonly string _shotFolder;
     private string? _window;
+    private bool _disposed;
+    private (string X, string Y)? _pointerAtStart;
 
     private ScriptedPlayer(Process process, string positionsPath, string shotFolder)
     {
@@ -182,11 +184,20 @@ internal sealed class ScriptedPlayer : IDisposable
 
     public bool WaitForExit(double seconds) => _process.WaitForExit(TimeSpan.FromSeconds(seconds));
 
+    /// <summary>Closes the program as the desktop does at log-out (a stop signal), and ends it when it does not go.</summary>
     public void Dispose()
     {
-        if (!_process.HasExited) _process.Kill(entireProcessTree: true);
+        if (_disposed) return;
+        _disposed = true;
+        if (!_process.HasExited)
+        {
+            using (var signal = Process.Start("kill", ["-TERM", _process.Id.ToString(CultureInfo.InvariantCulture)])) signal.WaitForExit();
+            if (!_process.WaitForExit(15_000)) _process.Kill(entireProcessTree: true);
+        }
         _process.WaitForExit(10_000);
         _process.Dispose();
+        // The other window tests of the run read pixels with the pointer where the display put it; hover tints would differ.
+        if (_pointerAtStart is { } pointer) Xdotool("mousemove", pointer.X, pointer.Y);
     }
 
     private void MoveTo(float x, float y)
@@ -210,6 +221,9 @@ internal sealed class ScriptedPlayer : IDisposable
                 if (_window is null) Thread.Sleep(200);
             }
             Xdotool("windowraise", _window);
+            var shell = Xdotool("getmouselocation", "--shell").Split('\n');
+            if (shell.FirstOrDefault(l => l.StartsWith("X=", StringComparison.Ordinal)) is { } x && shell.FirstOrDefault(l => l.StartsWith("Y=", StringComparison.Ordinal)) is { } y)
+                _pointerAtStart = (x[2..], y[2..]);
         }
         Xdotool("windowfocus", _window);
     }

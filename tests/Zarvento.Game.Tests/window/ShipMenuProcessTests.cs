@@ -72,9 +72,9 @@ public sealed class ShipMenuProcessTests
             Urls = "http://127.0.0.1:0",
             ContentDirectory = Path.Combine(AppContext.BaseDirectory, PlayServer.ContentFolderName),
             MinimumLogLevel = Microsoft.Extensions.Logging.LogLevel.Warning,
-            Faults = new FaultSettings { DelayMs = new Dictionary<string, int> { ["/world"] = 3000 } },
+            Faults = new FaultSettings { DelayMs = new Dictionary<string, int> { ["/world"] = 800 } },
         });
-        var loading = Run(folder, new() { ["ZARVENTO_SERVER_BASE_URL"] = slow.BaseAddress.AbsoluteUri }, 150, "ship-loading.png");
+        var loading = Run(folder, new() { ["ZARVENTO_SERVER_BASE_URL"] = slow.BaseAddress.AbsoluteUri }, 240, "ship-loading.png");
         Assert.True(loading.ExitCode == 0 && File.Exists(loading.Screenshot), loading.Output);
         var picture = ScreenCapture.ReadPng(loading.Screenshot);
         // The bar (580 wide, from x = 350 at y = 250..280 on a 1280x720 screen) is lit part way: accent on its left, the dark track on its right.

@@ -1,0 +1,102 @@
+using System.Globalization;
+using Zarvento.Game.Assets;
+using Zarvento.Game.Scenes;
+using Zarvento.Platform.Input;
+using Zarvento.Platform.Render;
+using Zarvento.Platform.Scenes;
+using Zarvento.Platform.Services;
+using ZarventoClient;
+using ZarventoClient.Model;
+
+namespace Zarvento.Benchmarks.Window;
+
+/// <summary>
+/// The first level of the sample content played in the board scene in a 1280x720 window, in a process of its
+/// own (fresh process state): a player answers each board a moment after it appears. Prints the frame times
+/// and the process's peak memory at the end of the level (beside the empty window of the start-up benchmark).
+/// Run: xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Zarvento.Benchmarks -- board-window
+/// </summary>
+internal static class BoardLevelWindowRun
+{
+    public const string Command = "board-window";
+    private const float Seconds = 20f;
+
+    private sealed class Player : Behaviour
+    {
+        private int _round = -1;
+        private float _answerAt;
+
+        protected internal override void Update()
+        {
+            var env = ClientEnv.getEnv();
+            if (env.state != game_state_t.PLAYING || env.am.playmode?.getExpectedAction() is not { Count: > 0 } expected) return;
+            if (env.round != _round)
+            {
+                _round = env.round;
+                _answerAt = Time.Time + 2.5f;
+                return;
+            }
+            if (Time.Time < _answerAt) return;
+            _answerAt = float.MaxValue;
+            var view = Engine!.FindObjectOfType<BoardManager>()!;
+            foreach (var piece in expected.Select(a => a.getFirstPieceModel()).Distinct())
+            {
+                if (piece is not null && view.piecesMap.TryGetValue(piece.id, out var holder))
+                    holder.Transform.Children.First(c => c.GameObject.ActiveSelf).GetComponent<PieceBehavior>()!.OnPointerDown(new PointerEventData());
+            }
+        }
+    }
+
+    private sealed class CacheFolder(string path) : ResourceLoadInterface
+    {
+        public string LoadFile(string file) => File.ReadAllText(file);
+        public string GetCatalogPath(string name) => Path.Combine(path, name + ".json");
+        public string GetWorldSavePath(string worldId) => Path.Combine(path, worldId + ".json");
+    }
+
+    public static int Run()
+    {
+        var folder = Directory.CreateTempSubdirectory("zarvento-bench-board-").FullName;
+        using var host = new WindowHost(new WindowSettings { FrameLimit = (int)(Seconds * 60), ReportFrameTimes = true, Title = "board level" });
+        Engine.Current = host.Engine;
+        host.Engine.SetDataFolderSource(() => new DataFolder(folder));
+        GameAssets.RegisterAll(host.Engine.Resources);
+        BoardScene.Register(host.Engine.Scenes);
+        host.Engine.Preferences.SetInt("TwoDMode", 0);
+        foreach (var lesson in new[] { "FinishRotateboardAnimation", "FinishResetboardAnimation", "FinishTwoFingerRotateboardAnimation" })
+            host.Engine.Preferences.SetString(lesson, "True");
+
+        var env = ClientEnv.getEnv();
+        env.isOnline = false;
+        var cache = new CacheFolder(folder);
+        // The sample content the build copies beside the game.
+        var content = Path.Combine(AppContext.BaseDirectory, "content");
+        File.Copy(Path.Combine(content, "catalogs", "2.json"), cache.GetCatalogPath("catalog2"));
+        File.Copy(Path.Combine(content, "worlds", "201.json"), cache.GetWorldSavePath("201"));
+        var loader = new JsonCatalogGenerator(env);
+        env.catalog = loader.ParseEmptyCatalogAPI("http://127.0.0.1:9", cache, "catalog2", 2, offline: true);
+        var world = loader.ParseWorldAPI(201);
+        env.catalog[env.catalog.getIndexFromID(201)] = world;
+        var level = (BaseLevel)world[0];
+        level.hasTutorial = false;
+        env.currentWorld = world;
+        env.currentLevel = level;
+        env.addNext(game_event_t.START_LEVEL);
+        host.Engine.Scenes.LoadScene(BoardScene.Name);
+        _ = new GameObject("Player").AddComponent<Player>();
+        var exit = host.Run();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"board level: {level.levRecord.Solved} boards solved; peak memory {PeakKilobytes() / 1024.0:F0} MB"));
+        return exit;
+    }
+
+    /// <summary>The process's peak resident memory (VmHWM) in kilobytes.</summary>
+    private static long PeakKilobytes()
+    {
+        foreach (var line in File.ReadLines("/proc/self/status"))
+        {
+            if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
+                return long.Parse(line["VmHWM:".Length..].Trim().Split(' ')[0], CultureInfo.InvariantCulture);
+        }
+        return 0;
+    }
+}
