@@ -1,3 +1,5 @@
+using Zarvento.ContentServer;
+using Zarvento.ContentServer.Faults;
 using Zarvento.Platform.Animation;
 
 namespace Zarvento.Game.Tests.Menus;
@@ -85,7 +87,15 @@ public sealed class TourTests
     [Fact]
     public async Task Before_every_catalog_is_cached_a_difficulty_chosen_in_the_tour_changes_nothing()
     {
-        await using var start = ShipMenuStart.Run();
+        // A slow server keeps the catalogs from all being cached before the chooser opens, however fast the machine.
+        await using var slow = await ContentServerApp.StartAsync(new ContentServerOptions
+        {
+            Urls = "http://127.0.0.1:0",
+            ContentDirectory = Path.Combine(AppContext.BaseDirectory, PlayServer.ContentFolderName),
+            MinimumLogLevel = Microsoft.Extensions.Logging.LogLevel.Warning,
+            Faults = new FaultSettings { DelayMs = new Dictionary<string, int> { ["/world"] = 2000 } },
+        });
+        await using var start = ShipMenuStart.Run(new Dictionary<string, string> { ["ZARVENTO_SERVER_BASE_URL"] = slow.BaseAddress.AbsoluteUri });
         var tour = start.Controller.getIntroAnimation()!;
         start.StepFramesUntil(() => start.Game.Engine.Find("Button:Continue") is not null, "the tour's chooser", 60 * 60);
 
