@@ -37,7 +37,9 @@ internal static class InLevelDisplay
 
         hud.PauseButton = Button("Button:Pause", root, new Vector2(1184, 636), new Vector2(76, 64), "II", button, 30);
         hud.Life = Panel("Life", root, new Vector2(1004, 636), new Vector2(170, 64), panel);
-        Label("Text", hud.Life, new Vector2(12, 0), new Vector2(150, 64), "Lives", 26);
+        Label("Text", hud.Life, new Vector2(12, 0), new Vector2(150, 64), "Lives", 22);
+        // The ship's five power cells, small, beside the word.
+        ShellObjects.LifeDisplay(hud.Life, new Vector2(-8f, 0f), Anchor.Right).Transform.LocalScale = new Vector3(0.38f, 0.38f, 1f);
         hud.Gem = Panel("Gem", root, new Vector2(1090, 566), new Vector2(170, 60), panel);
         hud.GemText = Label("GemText", hud.Gem, new Vector2(70, 0), new Vector2(90, 60), "0", 30, TextAlignment.MiddleRight, gold);
         Label("Label", hud.Gem, new Vector2(10, 0), new Vector2(80, 60), "Gems", 22);
