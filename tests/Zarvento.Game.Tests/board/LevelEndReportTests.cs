@@ -121,6 +121,36 @@ public sealed class LevelEndReportTests
         Assert.Equal(level.Count, saved.Single(play => play.LevelName == LevelName(level)).problems.Count);
     }
 
+    [Fact]
+    public async Task A_won_level_comes_back_with_its_best_run_when_the_game_starts_again_on_its_data_folder()
+    {
+        int stars, solved;
+        string folder;
+        await using (var server = ReportServer.Start())
+        {
+            var scene = Started(Place.World, server);
+            scene.PlayLevel();
+            scene.Host.StepSeconds(0.35f);
+            var level = (BaseLevel)scene.Env.currentLevel!;
+            stars = ZarventoUtil.getStarsEarnedInLevel(scene.Env, level);
+            solved = level.levRecord.Solved;
+            folder = scene.Engine.DataFolder.Path;
+        }
+        Assert.InRange(stars, 1, 3);
+
+        // The cold start loads the save file and replays it onto the world as the download brings it.
+        await using var start = Menus.ShipMenuStart.Run(dataFolder: folder);
+        BaseLevel? again = null;
+        start.StepUntil(() =>
+        {
+            var catalog = start.Env.catalogMapDictionary[ChallengeLevel.EASY].catalog;
+            again = catalog?.getIndexFromID(201) is >= 0 and var index && catalog[index].Count > 0 ? (BaseLevel)catalog[index][0] : null;
+            return again is not null;
+        }, "world 201 downloaded", 60f);
+        Assert.Equal(stars, ZarventoUtil.getStarsEarnedInLevel(start.Env, again!));
+        Assert.Equal(solved, again!.levRecord.Solved);
+    }
+
     private static Dictionary<string, int> Expected(int levelReports, int statistics)
     {
         var expected = new Dictionary<string, int>();
