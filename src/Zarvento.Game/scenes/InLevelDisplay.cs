@@ -15,6 +15,8 @@ namespace Zarvento.Game.Scenes;
 internal static class InLevelDisplay
 {
     public const int MaxLevelOrbs = 10;
+    public const string TutorialCompleteTitle = "TUTORIAL COMPLETE!";
+    public const string TutorialCompleteDescription = "Well done! \nPlay on to play this level \nwithout its tutorial.";
 
     public static GameControls Build(Engine engine, GameObject canvas, string name, bool twoD)
     {
@@ -132,8 +134,9 @@ internal static class InLevelDisplay
         hud.LevelTryAgainPanel.SetActive(false);
 
         hud.TutorialCompletePanel = Panel("TutorialCompletePanel", root, new Vector2(390, 220), new Vector2(500, 280), panel);
-        hud.trainingCompleteTitle = Label("trainingCompleteTitle", hud.TutorialCompletePanel, new Vector2(0, 180), new Vector2(500, 80), "", 40, TextAlignment.MiddleCenter, gold);
-        hud.trainingCompleteDescription = Label("trainingCompleteDescription", hud.TutorialCompletePanel, new Vector2(20, 20), new Vector2(460, 150), "", 22, TextAlignment.UpperLeft);
+        // A tutorial level ends on these words; the training world writes its own over them.
+        hud.trainingCompleteTitle = Label("trainingCompleteTitle", hud.TutorialCompletePanel, new Vector2(0, 180), new Vector2(500, 80), TutorialCompleteTitle, 40, TextAlignment.MiddleCenter, gold);
+        hud.trainingCompleteDescription = Label("trainingCompleteDescription", hud.TutorialCompletePanel, new Vector2(20, 20), new Vector2(460, 150), TutorialCompleteDescription, 22, TextAlignment.UpperLeft);
         hud.TutorialCompletePanel.SetActive(false);
         return hud;
     }
