@@ -15,6 +15,9 @@ using ZarventoClient.Player;
 /// </summary>
 public partial class MenuControllerShip : Behaviour, ClientLogService, ResourceLoadInterface
 {
+    /// <summary>Logged once the frame that first shows the quadrant map has been drawn: from then on the ship menu takes clicks.</summary>
+    public const string QuadrantMapDrawn = "The quadrant map has been drawn";
+
     public ClientEnv env = null!;
     public GameObject? PersistentObject;
     public GameObject? LoadingCanvas;
@@ -367,6 +370,8 @@ public partial class MenuControllerShip : Behaviour, ClientLogService, ResourceL
         currentQuadrants?.SetActive(false);
         currentQuadrants?.SetActive(true);
         Log("The quadrant map is shown: every catalog is loaded");
+        // The queue runs at the start of the next frame, so this line follows the first drawing of the map.
+        MainThread.Post(() => Log(QuadrantMapDrawn));
     }
 
     public void UpdateQuadrants()

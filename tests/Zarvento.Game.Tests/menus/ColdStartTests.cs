@@ -1,5 +1,6 @@
 using System.Net;
 using System.Net.Sockets;
+using Zarvento.Platform.Scenes;
 using Zarvento.Platform.Services;
 using LogLevel = Zarvento.Platform.Services.LogLevel;
 
@@ -109,10 +110,17 @@ public sealed class ColdStartTests
 
         start.Game.Step();
         Assert.NotNull(start.Game.Engine.Find("LoadingCanvas"));
+        // The loading screen covers the bridge, which is not drawn behind it.
+        var camera = start.Game.Engine.MainCamera!;
+        Assert.Equal(0, camera.CullingMask);
         start.StepUntil(() => start.Logged("The quadrant map is shown: every catalog is loaded"), "the quadrant map from the cache");
 
         Assert.All(start.Env.catalogMapDictionary.Values, map => Assert.Equal(12, map.catalog!.Count));
         Assert.Null(start.Game.Engine.Find("LoadingCanvas"));
+        Assert.Equal(Layers.Everything, camera.CullingMask);
+        Assert.False(start.Logged(MenuControllerShip.QuadrantMapDrawn), "the map has not been drawn yet");
+        start.Game.Step();
+        Assert.True(start.Logged(MenuControllerShip.QuadrantMapDrawn));
         Assert.False(start.LoggedStart("login: "), "the login waits for the probe, which has not answered");
         Assert.False(start.Env.isOnline, "the catalogs come from the cache");
         Assert.DoesNotContain(start.Lines, line => line.Level == LogLevel.Error);
