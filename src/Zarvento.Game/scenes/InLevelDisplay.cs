@@ -58,8 +58,9 @@ internal static class InLevelDisplay
         }
 
         hud.PlanetProgressIndicator = Layer("PlanetProgressIndicator", root);
-        hud.LevelProgressIndicator = Panel("LevelProgressIndicator", hud.PlanetProgressIndicator, new Vector2(20, 20), new Vector2(twoD ? 230 : 360, twoD ? 110 : 74), panel);
-        Label("Text", hud.LevelProgressIndicator, new Vector2(10, twoD ? 70 : 40), new Vector2(twoD ? 210 : 340, 30), "", 18);
+        // The label names quadrant, world and level; in 2D the narrower panel gives it two lines.
+        hud.LevelProgressIndicator = Panel("LevelProgressIndicator", hud.PlanetProgressIndicator, new Vector2(20, 20), new Vector2(twoD ? 300 : 360, twoD ? 122 : 74), panel);
+        Label("Text", hud.LevelProgressIndicator, new Vector2(10, twoD ? 72 : 40), new Vector2(twoD ? 280 : 340, twoD ? 46 : 30), "", 18);
         var orb = resources.Load<Sprite>(BoardSceneAssets.OrbCurrent);
         for (var i = 0; i < MaxLevelOrbs; i++)
         {
@@ -68,9 +69,11 @@ internal static class InLevelDisplay
         }
         // The indicator's local x is its distance from the holder at the display's bottom left.
         var challengeHolder = Element("ChallengeProgress", root, Vector2.Zero, Vector2.Zero);
-        var challenge = Picture("ChallengeProgressIndicator", challengeHolder, new Vector2(0, twoD ? 140 : 104), new Vector2(72, 72),
+        var challenge = Picture("ChallengeProgressIndicator", challengeHolder, new Vector2(0, twoD ? 154 : 104), new Vector2(72, 72),
             resources.Load<Sprite>(BoardSceneAssets.ChallengeProgressFolder + "/Progress_00"));
         hud.ChallengeProgressIndicator = challenge.GameObject;
+        // The badge counts the level's boards done; its caption stands at its left and moves with it.
+        Label("Caption", hud.ChallengeProgressIndicator, new Vector2(-92, 0), new Vector2(86, 72), "Boards", 18, TextAlignment.MiddleRight);
         hud.ChallengeProgressIndicator.Transform.LocalPosition = hud.ChallengeProgressIndicator.Transform.LocalPosition with { X = twoD ? 164.2f : 239.5f };
 
         hud.PlayModeIntroPanel = Panel("PlayModeIntroPanel", root, twoD ? new Vector2(16, 300) : new Vector2(390, 20), twoD ? new Vector2(300, 160) : new Vector2(500, 110), panel);
@@ -107,9 +110,10 @@ internal static class InLevelDisplay
         hud.PauseMessage = Label("PauseMessage", hud.pausePanel, Vector2.Zero, new Vector2(400, 200), "Paused\nPress P to play on", 32, TextAlignment.MiddleCenter);
         hud.pausePanel.SetActive(false);
 
-        hud.CompletePanel = Panel("CompletePanel", root, new Vector2(390, 220), new Vector2(500, 280), panel);
+        // Title, a message of up to three lines, and two rows of buttons, one above the other.
+        hud.CompletePanel = Panel("CompletePanel", root, new Vector2(390, 200), new Vector2(500, 310), panel);
         hud.LevelCompletePanel = Layer("LevelCompletePanel", hud.CompletePanel);
-        Label("Title", hud.LevelCompletePanel, new Vector2(0, 180), new Vector2(500, 80), "Level complete", 44, TextAlignment.MiddleCenter, gold);
+        Label("Title", hud.LevelCompletePanel, new Vector2(0, 226), new Vector2(500, 80), "Level complete", 44, TextAlignment.MiddleCenter, gold);
         hud.LevelCompleteButtons = Layer("LevelCompleteButtons", hud.CompletePanel);
         hud.StarMapUnlockedPanel = Layer("StarMapUnlockedPanel", hud.CompletePanel);
         hud.StarMapUnlockedPanel.SetActive(false);

@@ -28,7 +28,7 @@ public static class LevelEndView
         var resources = engine.Resources;
         controller.DefaultSky = resources.Load<Material>(VictoryAssets.DefaultSky);
         controller.LevelCompleteSky = resources.Load<Material>(VictoryAssets.LevelCompleteSky);
-        var sky = new GameObject("PlanetSky");
+        var sky = new GameObject("PlanetSky") { Layer = VictoryAssets.SkyLayer };
         // The sphere's poles, where its picture gathers, lie to the sides, out of both cameras' view.
         sky.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
         controller.PlanetSkyRenderer = sky.AddComponent<MeshRenderer>();
@@ -220,7 +220,7 @@ public static class LevelEndView
         {
             var score = complete.AddComponent<ScoreUpdate>();
             var message = complete.Transform.Find("LevelStatMessage")?.GameObject ?? complete;
-            score.LevelCompleteText = Label("LevelCompleteText", message, new Vector2(20f, 146f), new Vector2(460f, 36f), "", 20, TextAlignment.MiddleCenter);
+            score.LevelCompleteText = Label("LevelCompleteText", message, new Vector2(20f, 148f), new Vector2(460f, 72f), "", 20, TextAlignment.MiddleCenter);
             GemFlight(hud, controller, complete);
             if (hud.LevelCompleteButtons is { } buttons)
             {

@@ -17,6 +17,7 @@ public sealed class LevelEndWindowTests(ITestOutputHelper output)
     private sealed class Ender : Behaviour
     {
         public int Stars;
+        public string Comparison = "";
         private bool _done;
 
         protected override void Update()
@@ -31,13 +32,19 @@ public sealed class LevelEndWindowTests(ITestOutputHelper output)
             env.addNext(game_event_t.COMPLETE_LEVEL);
             level.levRecord.Duration = Stars == 3 ? Limit(3) / 2f : Limit(1) + 2.5f;
             level.levRecord.Misses = 0;
+            // As the comparison with other players comes back from the server.
+            env.levelStatMessage = Comparison;
         }
     }
 
+    /// <summary>The comparison with other players as the game words it: two lines.</summary>
+    private const string Comparison = "You're faster than \n50% of the players.";
+
     [WindowFact]
-    public void The_victory_view_shows_three_gold_stars_the_mascot_the_planet_and_the_complete_panel()
+    public void The_victory_view_shows_three_gold_stars_the_mascot_the_planet_and_the_complete_panel_with_its_message_and_buttons()
     {
-        var (shot, controller) = Shoot("level-complete.png", stars: 3, frames: 420);
+        // Long enough for the mascot's flight, both sentences and the buttons' fade to have ended.
+        var (shot, controller) = Shoot("level-complete.png", stars: 3, frames: 900, Comparison);
         foreach (var star in controller.starObject)
         {
             var rect = star.GetComponent<RectTransform>()!.ScreenRect;
@@ -52,11 +59,44 @@ public sealed class LevelEndWindowTests(ITestOutputHelper output)
         var middle = Region(shot, (int)planet.X - 40, (int)planet.Y + 120, 80, 40).ToList();
         Assert.True(middle.Average(Brightness) > 0.2f, $"the planet shows {middle.Average(Brightness):F2}");
 
-        // The complete panel with its dark face and white sentence.
-        var panel = controller.boardHandler!.currentController.CompletePanel!.GetComponent<RectTransform>()!.ScreenRect;
+        // The complete panel with its dark face.
+        var hud = controller.boardHandler!.currentController;
+        var panel = hud.CompletePanel!.GetComponent<RectTransform>()!.ScreenRect;
         var face = Region(shot, (int)panel.X + 6, (int)panel.Y + 6, (int)panel.Width - 12, (int)panel.Height - 12).ToList();
         Assert.True(face.Count(p => Brightness(p) < 0.2f) > face.Count / 3, "the complete panel should be dark");
-        Assert.Contains(face, p => Brightness(p) > 0.9f);
+
+        // The buttons have faded in, each in its colour with its white caption, inside the panel. The world's
+        // last level has no star yet, so the leaderboard stays hidden.
+        var buttons = hud.LevelCompleteButtons!;
+        Assert.True(buttons.ActiveInHierarchy && buttons.GetComponent<CanvasGroup>()!.Alpha >= 1f, "the complete view's buttons never faded in");
+        var shown = buttons.GetComponentsInChildren<Button>().Where(b => b.GameObject.ActiveInHierarchy).ToList();
+        Assert.Equal(["Button:CompleteMenu", "Button:CompleteContinue", "Button:LevelCompleteRetry"], shown.Select(b => b.GameObject.Name));
+        foreach (var button in shown)
+        {
+            var rect = button.GetComponent<RectTransform>()!.ScreenRect;
+            Assert.True(rect.X >= panel.X && rect.X + rect.Width <= panel.X + panel.Width && rect.Y >= panel.Y, $"{button.GameObject.Name} stands outside the panel");
+            var fill = Pixel(shot, (int)rect.X + 8, (int)(rect.Y + rect.Height / 2));
+            var colour = button.GetComponent<Image>()!.Color;
+            Assert.True(MathF.Abs(fill.R - colour.R) + MathF.Abs(fill.G - colour.G) + MathF.Abs(fill.B - colour.B) < 0.15f, $"{button.GameObject.Name} shows {fill}");
+            Assert.True(Region(shot, (int)rect.X, (int)rect.Y, (int)rect.Width, (int)rect.Height).Count(p => Brightness(p) > 0.85f) > 60, $"{button.GameObject.Name} shows no caption");
+        }
+
+        // The message: the comparison, revealed in full on two lines between the title and the buttons, clear of both.
+        var message = hud.CompletePanel.GetComponent<ScoreUpdate>()!.LevelCompleteText!;
+        Assert.Equal(Comparison, message.Content);
+        Assert.True(message.MaxVisibleCharacters < 0 || message.MaxVisibleCharacters >= message.CharacterCount, "the message was still being revealed");
+        var box = message.RectTransform.ScreenRect;
+        var buttonsTop = shown.Max(b => b.GetComponent<RectTransform>()!.ScreenRect is var r ? r.Y + r.Height : 0f);
+        Assert.True(box.Y >= buttonsTop, "the message's box reaches down over the buttons");
+        int Letters(float from, float to) => Region(shot, (int)box.X, (int)from, (int)box.Width, (int)(to - from)).Count(p => Brightness(p) > 0.85f);
+        Assert.True(Letters(box.Y + box.Height / 2f, box.Y + box.Height) > 40, "no first line");
+        Assert.True(Letters(box.Y, box.Y + box.Height / 2f) > 40, "no second line");
+        Assert.True(Letters(buttonsTop + 2f, box.Y + 4f) == 0, "the message runs down into the buttons");
+
+        // The challenge badge shows every board done: gold all round, with its tick.
+        var badge = hud.ChallengeProgressIndicator!.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.True(IsGold(Pixel(shot, (int)(badge.X + badge.Width * 0.62f), (int)(badge.Y + badge.Height * 0.86f))), "the badge's ring is not lit");
+        Assert.True(IsGold(Pixel(shot, (int)(badge.X + badge.Width * 0.46f), (int)(badge.Y + badge.Height * 0.4f))), "the badge shows no tick");
     }
 
     [WindowFact]
@@ -77,7 +117,7 @@ public sealed class LevelEndWindowTests(ITestOutputHelper output)
         Assert.True(centre.G > centre.R + 0.2f, $"the retry button shows {centre}");
     }
 
-    private (TextureImage Shot, EventHandler Controller) Shoot(string name, int stars, int frames)
+    private (TextureImage Shot, EventHandler Controller) Shoot(string name, int stars, int frames, string comparison = "")
     {
         var path = Path.Combine(Path.GetTempPath(), "zarvento-window-tests", name);
         var (env, world, level) = BoardSceneHarness.ContentLevel(2, 201);
@@ -97,7 +137,9 @@ public sealed class LevelEndWindowTests(ITestOutputHelper output)
         env.CurrentPlanetTheme = PlanetType.WATER;
         env.addNext(game_event_t.START_LEVEL);
         host.Engine.Scenes.LoadScene(BoardScene.Name);
-        new GameObject("Ender").AddComponent<Ender>().Stars = stars;
+        var ender = new GameObject("Ender").AddComponent<Ender>();
+        ender.Stars = stars;
+        ender.Comparison = comparison;
         Assert.Equal(0, host.Run());
         output.WriteLine($"{name}: {host.Backend.Times.Summary()}");
         return (ScreenCapture.ReadPng(path), host.Engine.FindObjectOfType<EventHandler>()!);
