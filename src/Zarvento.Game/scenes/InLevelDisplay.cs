@@ -15,6 +15,8 @@ namespace Zarvento.Game.Scenes;
 internal static class InLevelDisplay
 {
     public const int MaxLevelOrbs = 10;
+    public static readonly Color OfferColour = new(0.24f, 0.22f, 0.38f);
+    public static readonly Color PauseColour = new(0.1f, 0.09f, 0.17f);
 
     public static GameControls Build(Engine engine, GameObject canvas, string name, bool twoD)
     {
@@ -106,7 +108,8 @@ internal static class InLevelDisplay
         hud.TrainingComponents = Layer("TrainingComponents", root);
         hud.TrainingComponents.SetActive(false);
 
-        hud.pausePanel = Panel("PausePanel", root, new Vector2(440, 260), new Vector2(400, 200), panel);
+        // Solid, so that nothing it stops (a countdown word, a move) shows through its message.
+        hud.pausePanel = Panel("PausePanel", root, new Vector2(440, 260), new Vector2(400, 200), PauseColour);
         hud.PauseMessage = Label("PauseMessage", hud.pausePanel, Vector2.Zero, new Vector2(400, 200), "Paused\nPress P to play on", 32, TextAlignment.MiddleCenter);
         hud.pausePanel.SetActive(false);
 
@@ -123,10 +126,13 @@ internal static class InLevelDisplay
 
         hud.LevelTryAgainPanel = Panel("LevelTryAgainPanel", root, new Vector2(390, 220), new Vector2(500, 280), panel);
         Label("Title", hud.LevelTryAgainPanel, new Vector2(0, 180), new Vector2(500, 80), "Out of time", 44, TextAlignment.MiddleCenter, BoardSceneAssets.RedGlow);
-        hud.DifficultyMode = Layer("DifficultyMode", hud.LevelTryAgainPanel);
-        Picture("Picture", hud.DifficultyMode, new Vector2(30, 40), new Vector2(90, 90), null);
-        hud.DifficultyModeText = Label("DifficultyModeText", hud.DifficultyMode, new Vector2(140, 90), new Vector2(330, 40), "", 26);
-        hud.DifficultyButtonText = Label("DifficultyButtonText", hud.DifficultyMode, new Vector2(140, 20), new Vector2(330, 70), "", 20);
+        // The offer of an easier difficulty: a button under the message, the difficulty's badge with its word beneath, and the offer beside.
+        hud.DiffEasy = resources.Load<Sprite>(ShipInterfaceSprites.BeginnerSmall);
+        hud.DiffMedium = resources.Load<Sprite>(ShipInterfaceSprites.IntermediateSmall);
+        hud.DifficultyMode = Panel("DifficultyMode", hud.LevelTryAgainPanel, new Vector2(20, 10), new Vector2(460, 88), OfferColour);
+        Picture("Picture", hud.DifficultyMode, new Vector2(24, 28), new Vector2(56, 56), hud.DiffEasy);
+        hud.DifficultyModeText = Label("DifficultyModeText", hud.DifficultyMode, new Vector2(4, 4), new Vector2(96, 24), "", 16, TextAlignment.MiddleCenter, gold);
+        hud.DifficultyButtonText = Label("DifficultyButtonText", hud.DifficultyMode, new Vector2(110, 6), new Vector2(340, 76), "", 20, TextAlignment.MiddleCenter);
         hud.DifficultyMode.SetActive(false);
         hud.LevelTryAgainPanel.SetActive(false);
 

@@ -251,11 +251,10 @@ public static class LevelEndView
         {
             var score = fail.AddComponent<ScoreUpdate>();
             score.NoStarsEarned = Label("NoStarsEarned", fail, new Vector2(20f, 106f), new Vector2(460f, 76f), "", 20, TextAlignment.MiddleCenter);
-            // The suggestion of an easier difficulty takes the panel's lower half; the panel's buttons sit under it.
+            // The suggestion of an easier difficulty takes the panel's lower third; the panel's buttons sit under the panel.
             if (hud.DifficultyMode is { } suggestion)
             {
-                suggestion.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, -40f);
-                var easier = Panel("Button:DifficultyMode", suggestion, new Vector2(20f, 0f), new Vector2(460f, 100f), Color.Clear).AddComponent<Button>();
+                var easier = Panel("Button:DifficultyMode", suggestion, Vector2.Zero, suggestion.GetComponent<RectTransform>()!.SizeDelta, Color.Clear).AddComponent<Button>();
                 easier.OnClick.AddListener(controller.OnDifficultyModeClick);
             }
             var retry = Button("Button:LevelFailRetry", fail, new Vector2(12f, -80f), new Vector2(230f, 56f), "TRY AGAIN", RetryColour, 20);

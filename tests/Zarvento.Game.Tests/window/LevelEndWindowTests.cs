@@ -18,6 +18,8 @@ public sealed class LevelEndWindowTests(ITestOutputHelper output)
     {
         public int Stars;
         public string Comparison = "";
+        public int EarlierFails;
+        public bool PauseInstead;
         private bool _done;
 
         protected override void Update()
@@ -28,6 +30,15 @@ public sealed class LevelEndWindowTests(ITestOutputHelper output)
                 return;
             }
             _done = true;
+            if (PauseInstead)
+            {
+                Engine!.FindObjectOfType<EventHandler>()!.ShowPausePanel();
+                return;
+            }
+            for (var i = 0; i < EarlierFails; i++)
+            {
+                ZarventoUtil.addLevelFailCount();
+            }
             float Limit(int k) => env.TimeRequiredForStar(k, level.Count, level.problemType, level.hintMode);
             env.addNext(game_event_t.COMPLETE_LEVEL);
             level.levRecord.Duration = Stars == 3 ? Limit(3) / 2f : Limit(1) + 2.5f;
@@ -100,9 +111,10 @@ public sealed class LevelEndWindowTests(ITestOutputHelper output)
     }
 
     [WindowFact]
-    public void The_fail_view_shows_its_panel_with_the_red_title_over_the_empty_sky()
+    public void The_fail_view_shows_its_panel_with_the_red_title_and_the_offer_of_an_easier_difficulty_over_the_empty_sky()
     {
-        var (shot, controller) = Shoot("level-fail.png", stars: 0, frames: 320);
+        // The third failure in a row at the hardest difficulty brings the offer.
+        var (shot, controller) = Shoot("level-fail.png", stars: 0, frames: 320, earlierFails: 2, difficulty: ChallengeLevel.HARD);
         var hud = controller.boardHandler!.currentController;
         var panel = hud.LevelTryAgainPanel!.GetComponent<RectTransform>()!.ScreenRect;
         var face = Region(shot, (int)panel.X + 6, (int)panel.Y + 6, (int)panel.Width - 12, (int)panel.Height - 12).ToList();
@@ -115,9 +127,40 @@ public sealed class LevelEndWindowTests(ITestOutputHelper output)
         var retry = controller.LevelFailPanelRetry!.GetComponent<RectTransform>()!.ScreenRect;
         var centre = Pixel(shot, (int)(retry.X + 10), (int)(retry.Y + 8));
         Assert.True(centre.G > centre.R + 0.2f, $"the retry button shows {centre}");
+
+        // The offer: a button of its own colour in the panel, with the amber badge of the medium difficulty
+        // (not a blank picture), its words inside it, clear of the message above and the buttons below.
+        var offer = hud.DifficultyMode!.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.True(hud.DifficultyMode.ActiveInHierarchy, "no offer of an easier difficulty");
+        Assert.True(offer.Y >= panel.Y && offer.Y + offer.Height <= panel.Y + panel.Height, "the offer stands outside the panel");
+        var ground = Pixel(shot, (int)offer.X + 6, (int)offer.Y + 6);
+        Assert.True(MathF.Abs(ground.R - InLevelDisplay.OfferColour.R) + MathF.Abs(ground.B - InLevelDisplay.OfferColour.B) < 0.1f, $"the offer shows {ground}");
+        var badge = hud.DifficultyMode.Transform.Find("Picture")!.GetComponent<RectTransform>()!.ScreenRect;
+        var badgePixels = Region(shot, (int)badge.X, (int)badge.Y, (int)badge.Width, (int)badge.Height).ToList();
+        Assert.True(badgePixels.Count(p => Brightness(p) > 0.95f) < badgePixels.Count / 10, "the offer's picture is a blank square");
+        Assert.True(badgePixels.Count(p => p.R > 0.8f && p.G > 0.5f && p.B < 0.45f) > 40, "the offer's picture shows no amber badge");
+        var words = hud.DifficultyButtonText!.RectTransform.ScreenRect;
+        Assert.True(Region(shot, (int)words.X, (int)words.Y, (int)words.Width, (int)words.Height).Count(p => Brightness(p) > 0.85f) > 150, "the offer's words do not show");
+        var message = hud.LevelTryAgainPanel.GetComponent<ScoreUpdate>()!.NoStarsEarned!.RectTransform.ScreenRect;
+        Assert.True(offer.Y + offer.Height <= message.Y, "the offer reaches up over the message");
+        Assert.True(retry.Y + retry.Height <= offer.Y, "the offer reaches down over the buttons");
     }
 
-    private (TextureImage Shot, EventHandler Controller) Shoot(string name, int stars, int frames, string comparison = "")
+    [WindowFact]
+    public void The_pause_panel_hides_the_countdown_word_it_stops()
+    {
+        // Paused the moment play begins, while "Go!" still stands where the panel comes.
+        var (shot, controller) = Shoot("pause.png", stars: 0, frames: 280, pause: true);
+        var hud = controller.boardHandler!.currentController;
+        Assert.True(hud.pausePanel!.ActiveInHierarchy && hud.PlayCountDown!.ActiveInHierarchy, "the countdown word should still stand under the pause panel");
+        var panel = hud.pausePanel.GetComponent<RectTransform>()!.ScreenRect;
+        var gold = Region(shot, (int)panel.X + 4, (int)panel.Y + 4, (int)panel.Width - 8, (int)panel.Height - 8).Count(p => p.R > p.B + 0.12f && p.G > p.B + 0.06f);
+        Assert.True(gold == 0, $"{gold} pixels of the countdown word show through the pause panel");
+        Assert.Contains(Region(shot, (int)panel.X, (int)panel.Y + (int)panel.Height / 2, (int)panel.Width, (int)panel.Height / 2), p => Brightness(p) > 0.9f);
+    }
+
+    private (TextureImage Shot, EventHandler Controller) Shoot(string name, int stars, int frames, string comparison = "", int earlierFails = 0,
+        ChallengeLevel difficulty = ChallengeLevel.EASY, bool pause = false)
     {
         var path = Path.Combine(Path.GetTempPath(), "zarvento-window-tests", name);
         var (env, world, level) = BoardSceneHarness.ContentLevel(2, 201);
@@ -132,6 +175,9 @@ public sealed class LevelEndWindowTests(ITestOutputHelper output)
             host.Engine.Preferences.SetString(lesson, "True");
         }
         BoardScene.Register(host.Engine.Scenes);
+        // The ship menu's persistent object, which keeps the failure count across levels.
+        host.Engine.Scenes.DontDestroyOnLoad(ShellObjects.PersistentObject());
+        env.challev = difficulty;
         env.currentWorld = world;
         env.currentLevel = level;
         env.CurrentPlanetTheme = PlanetType.WATER;
@@ -140,6 +186,8 @@ public sealed class LevelEndWindowTests(ITestOutputHelper output)
         var ender = new GameObject("Ender").AddComponent<Ender>();
         ender.Stars = stars;
         ender.Comparison = comparison;
+        ender.EarlierFails = earlierFails;
+        ender.PauseInstead = pause;
         Assert.Equal(0, host.Run());
         output.WriteLine($"{name}: {host.Backend.Times.Summary()}");
         return (ScreenCapture.ReadPng(path), host.Engine.FindObjectOfType<EventHandler>()!);
