@@ -311,11 +311,20 @@ public partial class MenuControllerShip : Behaviour, ClientLogService, ResourceL
     private void FallBackFromCachedStart()
     {
         _readingCachedCatalogs = false;
-        if (_probeAnswered && _probeFoundNetwork && !IsDestroyed)
+        if (!_probeAnswered || IsDestroyed)
         {
-            env.isOnline = true;
+            return;
+        }
+        env.isOnline = _probeFoundNetwork;
+        if (env.isOnline || SaveWorld.isCatalogDownloadCompleted())
+        {
             StartCatalogFetchThread();
         }
+        else
+        {
+            Log(Constants.ERROR_NO_INTERNET);
+        }
+        ShowLoadingCanvas(SaveWorld.isCatalogDownloadCompleted());
     }
 
     public Dictionary<string, string> deviceInformation()
