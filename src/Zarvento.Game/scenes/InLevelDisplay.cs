@@ -113,10 +113,11 @@ internal static class InLevelDisplay
         hud.PauseMessage = Label("PauseMessage", hud.pausePanel, Vector2.Zero, new Vector2(400, 200), "Paused\nPress P to play on", 32, TextAlignment.MiddleCenter);
         hud.pausePanel.SetActive(false);
 
-        // Title, a message of up to three lines, and two rows of buttons, one above the other.
-        hud.CompletePanel = Panel("CompletePanel", root, new Vector2(390, 200), new Vector2(500, 310), panel);
+        // Title, a message of up to three lines, and two rows of buttons, one above the other; at the right,
+        // so that the victory view's planet and its ship stay in sight in the middle.
+        hud.CompletePanel = Panel("CompletePanel", root, new Vector2(840, 200), new Vector2(420, 310), panel);
         hud.LevelCompletePanel = Layer("LevelCompletePanel", hud.CompletePanel);
-        Label("Title", hud.LevelCompletePanel, new Vector2(0, 226), new Vector2(500, 80), "Level complete", 44, TextAlignment.MiddleCenter, gold);
+        Label("Title", hud.LevelCompletePanel, new Vector2(0, 226), new Vector2(420, 80), "Level complete", 44, TextAlignment.MiddleCenter, gold);
         hud.LevelCompleteButtons = Layer("LevelCompleteButtons", hud.CompletePanel);
         hud.StarMapUnlockedPanel = Layer("StarMapUnlockedPanel", hud.CompletePanel);
         hud.StarMapUnlockedPanel.SetActive(false);

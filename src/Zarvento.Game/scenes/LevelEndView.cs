@@ -196,7 +196,7 @@ public static class LevelEndView
     {
         var holder = hud.GemAnimationPanel ?? complete;
         var miner = Element("GemMiner", holder, new Vector2(40f, 150f), new Vector2(2f, 2f));
-        var flight = Element("GemAnimation", holder, new Vector2(250f, 150f), new Vector2(2f, 2f));
+        var flight = Element("GemAnimation", holder, new Vector2(210f, 150f), new Vector2(2f, 2f));
         var gems = flight.AddComponent<GemAnimationController>();
         gems.gemMiner = miner;
         gems.gem = hud.Gem;
@@ -220,18 +220,18 @@ public static class LevelEndView
         {
             var score = complete.AddComponent<ScoreUpdate>();
             var message = complete.Transform.Find("LevelStatMessage")?.GameObject ?? complete;
-            score.LevelCompleteText = Label("LevelCompleteText", message, new Vector2(20f, 148f), new Vector2(460f, 72f), "", 20, TextAlignment.MiddleCenter);
+            score.LevelCompleteText = Label("LevelCompleteText", message, new Vector2(16f, 148f), new Vector2(388f, 72f), "", 20, TextAlignment.MiddleCenter);
             GemFlight(hud, controller, complete);
             if (hud.LevelCompleteButtons is { } buttons)
             {
                 buttons.AddComponent<CanvasGroup>();
-                var back = Button("Button:CompleteMenu", buttons, new Vector2(12f, 84f), new Vector2(230f, 56f), "BACK TO \nSHIP", BoardScene.ButtonColour, 16);
+                var back = Button("Button:CompleteMenu", buttons, new Vector2(12f, 84f), new Vector2(192f, 56f), "BACK TO \nSHIP", BoardScene.ButtonColour, 16);
                 back.OnClick.AddListener(() => controller.ExitLevel(back.GameObject));
-                var next = Button("Button:CompleteContinue", buttons, new Vector2(258f, 84f), new Vector2(230f, 56f), "NEXT PLANET", RetryColour, 16);
+                var next = Button("Button:CompleteContinue", buttons, new Vector2(216f, 84f), new Vector2(192f, 56f), "NEXT PLANET", RetryColour, 16);
                 next.OnClick.AddListener(() => controller.NextLevelInWorld(next.GameObject));
-                var retry = Button("Button:LevelCompleteRetry", buttons, new Vector2(12f, 16f), new Vector2(230f, 56f), "PLAY AGAIN", BoardScene.ButtonColour, 18);
+                var retry = Button("Button:LevelCompleteRetry", buttons, new Vector2(12f, 16f), new Vector2(192f, 56f), "PLAY AGAIN", BoardScene.ButtonColour, 18);
                 retry.OnClick.AddListener(() => controller.RestartLevel(retry.GameObject));
-                var board = Button("Button:LeaderBoard", buttons, new Vector2(258f, 16f), new Vector2(230f, 56f), "LEADERBOARD", BoardScene.ButtonColour, 18);
+                var board = Button("Button:LeaderBoard", buttons, new Vector2(216f, 16f), new Vector2(192f, 56f), "LEADERBOARD", BoardScene.ButtonColour, 18);
                 board.OnClick.AddListener(controller.ShowLeaderBoard);
                 buttons.SetActive(false);
                 if (ReferenceEquals(hud, controller.boardHandler?.Controller3D))

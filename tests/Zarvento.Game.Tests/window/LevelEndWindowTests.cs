@@ -70,9 +70,10 @@ public sealed class LevelEndWindowTests(ITestOutputHelper output)
         var middle = Region(shot, (int)planet.X - 40, (int)planet.Y + 120, 80, 40).ToList();
         Assert.True(middle.Average(Brightness) > 0.2f, $"the planet shows {middle.Average(Brightness):F2}");
 
-        // The complete panel with its dark face.
+        // The complete panel with its dark face, beside the planet rather than over it.
         var hud = controller.boardHandler!.currentController;
         var panel = hud.CompletePanel!.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.True(planet.X < panel.X, "the complete panel covers the planet");
         var face = Region(shot, (int)panel.X + 6, (int)panel.Y + 6, (int)panel.Width - 12, (int)panel.Height - 12).ToList();
         Assert.True(face.Count(p => Brightness(p) < 0.2f) > face.Count / 3, "the complete panel should be dark");
 
