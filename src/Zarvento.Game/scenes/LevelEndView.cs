@@ -56,7 +56,7 @@ public static class LevelEndView
     {
         var canvas = Ui.Canvas("VideoInstructionCanvas", sortingOrder: 20);
         canvas.ReferenceResolution = new Vector2(BoardScene.ReferenceWidth, BoardScene.ReferenceHeight);
-        var panel = Panel("WatchVideoInstructionPanel", canvas.GameObject, new Vector2(390f, 230f), new Vector2(500f, 260f), BoardScene.PanelColour);
+        var panel = Card("WatchVideoInstructionPanel", canvas.GameObject, new Vector2(390f, 230f), new Vector2(500f, 260f));
         Label("Title", panel, new Vector2(0f, 176f), new Vector2(500f, 70f), "OUT OF LIVES", 36, TextAlignment.MiddleCenter, BoardSceneAssets.Gold);
         Label("Text", panel, new Vector2(20f, 96f), new Vector2(460f, 80f), "Watch a short video to get a life back,\nor wait for the next one.", 20, TextAlignment.MiddleCenter);
         var choices = new (string Name, string Caption, Color Colour, float X)[]
@@ -144,7 +144,7 @@ public static class LevelEndView
             controller.starObject[i] = picture;
         }
 
-        var info = Panel("LevelCompleteInfo", root, new Vector2(40f, 470f), new Vector2(330f, 110f), BoardScene.PanelColour);
+        var info = Card("LevelCompleteInfo", root, new Vector2(40f, 470f), new Vector2(330f, 110f));
         Label("Message", info, new Vector2(14f, 8f), new Vector2(302f, 94f), "", 20, TextAlignment.MiddleLeft);
         info.SetActive(false);
 

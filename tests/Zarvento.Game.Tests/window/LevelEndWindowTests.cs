@@ -155,7 +155,8 @@ public sealed class LevelEndWindowTests(ITestOutputHelper output)
         var hud = controller.boardHandler!.currentController;
         Assert.True(hud.pausePanel!.ActiveInHierarchy && hud.PlayCountDown!.ActiveInHierarchy, "the countdown word should still stand under the pause panel");
         var panel = hud.pausePanel.GetComponent<RectTransform>()!.ScreenRect;
-        var gold = Region(shot, (int)panel.X + 4, (int)panel.Y + 4, (int)panel.Width - 8, (int)panel.Height - 8).Count(p => p.R > p.B + 0.12f && p.G > p.B + 0.06f);
+        // Inside the panel's gold rim and its rounded corners.
+        var gold = Region(shot, (int)panel.X + 14, (int)panel.Y + 14, (int)panel.Width - 28, (int)panel.Height - 28).Count(p => p.R > p.B + 0.12f && p.G > p.B + 0.06f);
         Assert.True(gold == 0, $"{gold} pixels of the countdown word show through the pause panel");
         Assert.Contains(Region(shot, (int)panel.X, (int)panel.Y + (int)panel.Height / 2, (int)panel.Width, (int)panel.Height / 2), p => Brightness(p) > 0.9f);
     }
