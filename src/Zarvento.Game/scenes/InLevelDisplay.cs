@@ -15,6 +15,8 @@ namespace Zarvento.Game.Scenes;
 internal static class InLevelDisplay
 {
     public const int MaxLevelOrbs = 10;
+    public const string TutorialCompleteTitle = "TUTORIAL COMPLETE!";
+    public const string TutorialCompleteDescription = "Well done! \nPlay on to play this level \nwithout its tutorial.";
     public static readonly Color OfferColour = new(0.24f, 0.22f, 0.38f);
 
     public static GameControls Build(Engine engine, GameObject canvas, string name, bool twoD)
@@ -89,11 +91,16 @@ internal static class InLevelDisplay
         hud.Pellwick.SetActive(false);
 
         hud.tutorialCanvas = Layer("tutorialCanvas", root);
-        var announce = Panel("AnnouncePanel", hud.tutorialCanvas, new Vector2(300, 540), new Vector2(680, 130), panel);
+        // The flat board fills the middle from top to bottom, so in 2D the lesson's panel stands beside it, where the training panel does.
+        var announce = twoD
+            ? Panel("AnnouncePanel", hud.tutorialCanvas, new Vector2(964, 180), new Vector2(300, 300), panel)
+            : Panel("AnnouncePanel", hud.tutorialCanvas, new Vector2(300, 540), new Vector2(680, 130), panel);
         var announcer = announce.AddComponent<AnnouncePanelBehavior>();
-        hud.tutorialTextTitle = announcer.mode = Label("tutorialTextTitle", announce, new Vector2(16, 86), new Vector2(500, 36), "", 26, TextAlignment.MiddleLeft, gold);
-        hud.tutorialTextInstruction = announcer.instructions = Label("tutorialTextInstruction", announce, new Vector2(16, 8), new Vector2(500, 76), "", 20, TextAlignment.UpperLeft);
-        announcer.playTutorialButton = Button("Button:Continue", announce, new Vector2(530, 30), new Vector2(134, 64), "Continue", button, 24);
+        hud.tutorialTextTitle = announcer.mode = Label("tutorialTextTitle", announce, twoD ? new Vector2(16, 250) : new Vector2(16, 86),
+            twoD ? new Vector2(270, 40) : new Vector2(500, 36), "", 26, TextAlignment.MiddleLeft, gold);
+        hud.tutorialTextInstruction = announcer.instructions = Label("tutorialTextInstruction", announce, twoD ? new Vector2(16, 90) : new Vector2(16, 8),
+            twoD ? new Vector2(270, 150) : new Vector2(500, 76), "", 20, TextAlignment.UpperLeft);
+        announcer.playTutorialButton = Button("Button:Continue", announce, twoD ? new Vector2(16, 16) : new Vector2(530, 30), new Vector2(134, 64), "Continue", button, 24);
         announcer.playTutorialButton.OnClick.AddListener(() => announcer.suppressAnnouncePanel(true));
         hud.tutorialCanvas.SetActive(false);
 
@@ -137,8 +144,9 @@ internal static class InLevelDisplay
         hud.LevelTryAgainPanel.SetActive(false);
 
         hud.TutorialCompletePanel = Card("TutorialCompletePanel", root, new Vector2(390, 220), new Vector2(500, 280));
-        hud.trainingCompleteTitle = Label("trainingCompleteTitle", hud.TutorialCompletePanel, new Vector2(0, 180), new Vector2(500, 80), "", 40, TextAlignment.MiddleCenter, gold);
-        hud.trainingCompleteDescription = Label("trainingCompleteDescription", hud.TutorialCompletePanel, new Vector2(20, 20), new Vector2(460, 150), "", 22, TextAlignment.UpperLeft);
+        // A tutorial level ends on these words; the training world writes its own over them.
+        hud.trainingCompleteTitle = Label("trainingCompleteTitle", hud.TutorialCompletePanel, new Vector2(0, 180), new Vector2(500, 80), TutorialCompleteTitle, 40, TextAlignment.MiddleCenter, gold);
+        hud.trainingCompleteDescription = Label("trainingCompleteDescription", hud.TutorialCompletePanel, new Vector2(20, 20), new Vector2(460, 150), TutorialCompleteDescription, 22, TextAlignment.UpperLeft);
         hud.TutorialCompletePanel.SetActive(false);
         return hud;
     }
