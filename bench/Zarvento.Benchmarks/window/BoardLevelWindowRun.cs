@@ -59,13 +59,6 @@ internal static class BoardLevelWindowRun
         }
     }
 
-    private sealed class CacheFolder(string path) : ResourceLoadInterface
-    {
-        public string LoadFile(string file) => File.ReadAllText(file);
-        public string GetCatalogPath(string name) => Path.Combine(path, name + ".json");
-        public string GetWorldSavePath(string worldId) => Path.Combine(path, worldId + ".json");
-    }
-
     public static int Run()
     {
         var folder = Directory.CreateTempSubdirectory("zarvento-bench-board-").FullName;
@@ -79,16 +72,7 @@ internal static class BoardLevelWindowRun
             host.Engine.Preferences.SetString(lesson, "True");
 
         var env = ClientEnv.getEnv();
-        env.isOnline = false;
-        var cache = new CacheFolder(folder);
-        // The sample content the build copies beside the game.
-        var content = Path.Combine(AppContext.BaseDirectory, "content");
-        File.Copy(Path.Combine(content, "catalogs", "2.json"), cache.GetCatalogPath("catalog2"));
-        File.Copy(Path.Combine(content, "worlds", "201.json"), cache.GetWorldSavePath("201"));
-        var loader = new JsonCatalogGenerator(env);
-        env.catalog = loader.ParseEmptyCatalogAPI("http://127.0.0.1:9", cache, "catalog2", 2, offline: true);
-        var world = loader.ParseWorldAPI(201);
-        env.catalog[env.catalog.getIndexFromID(201)] = world;
+        var world = SampleContent.FirstWorld(env, folder);
         var level = (BaseLevel)world[0];
         level.hasTutorial = false;
         env.currentWorld = world;

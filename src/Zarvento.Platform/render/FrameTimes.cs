@@ -22,14 +22,15 @@ public sealed class FrameTimes
     public IReadOnlyList<FrameRecord> Frames => _frames;
 
     /// <param name="driverTicks">The part of the submission spent inside the graphics driver's draw calls.</param>
-    public void Add(long updateTicks, long submitTicks, long driverTicks, long frameTicks)
+    /// <param name="workCpuNanoseconds">The processor time the thread used for the update and the submission, where the system tells it.</param>
+    public void Add(long updateTicks, long submitTicks, long driverTicks, long frameTicks, long? workCpuNanoseconds = null)
     {
         var collections = GC.CollectionCount(0);
         var older = GC.CollectionCount(1);
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         var frame = Milliseconds(frameTicks);
         _frames.Add(new FrameRecord(_frames.Count, _elapsedMs, Milliseconds(updateTicks), Milliseconds(submitTicks), Milliseconds(driverTicks), frame,
-            collections - _collections, older - _olderCollections, allocated - _allocated));
+            collections - _collections, older - _olderCollections, allocated - _allocated, workCpuNanoseconds / 1e6));
         _elapsedMs += frame;
         (_collections, _olderCollections, _allocated) = (collections, older, allocated);
     }
@@ -69,12 +70,21 @@ public sealed class FrameTimes
         var own = frames.Select(f => f.WorkMs - f.DriverMs).ToList();
         var frame = frames.Select(f => f.FrameMs).ToList();
         var fps = 1000.0 / frame.Average();
+        var cpu = ProcessorTime(frames);
         return string.Create(CultureInfo.InvariantCulture,
             $"{frames.Count} frames: {fps:F1} frames/s (frame {frame.Average():F2} ms, {Percentile(frame, 0.99):F2} ms 99th percentile, slowest {frame.Max():F2} ms); "
             + $"platform work {work.Average():F3} ms mean, {Percentile(work, 0.99):F3} ms 99th percentile, {work.Max():F3} ms at most "
             + $"(scene update {frames.Average(f => f.UpdateMs):F3} ms, draw submission {frames.Average(f => f.SubmitMs):F3} ms, of which {frames.Average(f => f.DriverMs):F3} ms inside the driver's draw calls); "
-            + $"platform work outside the driver {own.Average():F3} ms mean, {Percentile(own, 0.99):F3} ms 99th percentile; "
+            + $"platform work outside the driver {own.Average():F3} ms mean, {Percentile(own, 0.99):F3} ms 99th percentile; {cpu}"
             + $"{frames.Sum(f => f.Collections)} collections ({frames.Sum(f => f.OlderCollections)} older), {frames.Average(f => f.AllocatedBytes) / 1024.0:F2} KB allocated a frame");
+    }
+
+    /// <summary>The processor time of the platform work, where it was measured: below the wall clock's figures when the thread waited for a processor.</summary>
+    private static string ProcessorTime(IReadOnlyList<FrameRecord> frames)
+    {
+        if (frames.Any(f => f.WorkCpuMs is null)) return "";
+        var cpu = frames.Select(f => f.WorkCpuMs!.Value).ToList();
+        return string.Create(CultureInfo.InvariantCulture, $"processor time of the platform work {cpu.Average():F3} ms mean, {Percentile(cpu, 0.99):F3} ms 99th percentile, {cpu.Max():F3} ms at most; ");
     }
 
     private static double Percentile(List<double> values, double share)
