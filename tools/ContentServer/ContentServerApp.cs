@@ -6,6 +6,7 @@ using Microsoft.AspNetCore.Hosting.Server.Features;
 using Zarvento.ContentServer.Accounts;
 using Zarvento.ContentServer.Content;
 using Zarvento.ContentServer.Faults;
+using Zarvento.ContentServer.Recording;
 using Zarvento.ContentServer.Reports;
 using Zarvento.ContentServer.Routes;
 
@@ -45,6 +46,11 @@ public static class ContentServerApp
         if (options.BasePath.Length > 0)
         {
             app.UsePathBase(options.BasePath);
+        }
+
+        if (options.RequestRecorder is { } recorder)
+        {
+            RequestRecording.Use(app, recorder);
         }
 
         app.UseRouting();

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Zarvento.ContentServer.Faults;
+using Zarvento.ContentServer.Recording;
 
 namespace Zarvento.ContentServer;
 
@@ -30,6 +31,9 @@ public sealed record ContentServerOptions
     public LogLevel MinimumLogLevel { get; init; } = LogLevel.Information;
 
     public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    /// <summary>Told of every request once it is answered, for tests that count what reached the server; none by default.</summary>
+    public Action<RecordedRequest>? RequestRecorder { get; init; }
 
     /// <summary>The arguments that are not the server's own, for the web host (such as "--environment").</summary>
     public IReadOnlyList<string> HostArguments { get; init; } = [];

@@ -334,6 +334,7 @@ public partial class EventHandler : Behaviour, BoardListener, ClientLogService
         var view = boardHandler;
         // The comparison with other players belongs to the level that has ended.
         env.levelStatMessage = "";
+        ZarventoUtil.dropUnreportedBoards(env);
         hideChessBoard(false);
         stopFireWorkAnimation();
         view?.ResetBoardRotation();

@@ -17,6 +17,15 @@ public static partial class ZarventoUtil
         }
     }
 
+    /// <summary>A new play of a level starts: boards of an earlier play that sent no level report are not its boards.</summary>
+    public static void dropUnreportedBoards(ClientEnv env)
+    {
+        if (getAnalyticsHandler()?.DropPendingBoards() is > 0 and var dropped)
+        {
+            env.logger.Log($"{dropped} board reports of a play that ended without a level report are not sent");
+        }
+    }
+
     /// <summary>Reports the current level and the boards gathered for it; both are taken here, on the main thread.</summary>
     public static Thread? solvedLevel(ClientEnv env) => ReportThreads.solvedLevel(env, getAnalyticsHandler());
 

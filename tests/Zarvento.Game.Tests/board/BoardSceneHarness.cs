@@ -295,11 +295,24 @@ internal sealed class BoardSceneHarness : BoardListener
     /// <summary>Plays every board of the level with the right answers, after a moment of thought each.</summary>
     public void PlayLevel(Action<BoardSceneHarness>? beforeAnswer = null, bool byClicks = false)
     {
+        PlayUntil(() => LevelCompleted, beforeAnswer, byClicks);
+        Host.Step(5);
+    }
+
+    /// <summary>Answers boards as <see cref="PlayLevel"/> does until that many are solved and the next one is in play.</summary>
+    public void PlayBoards(int boards)
+    {
+        PlayUntil(() => Env.round > boards || LevelCompleted, null, false);
+        WaitForPlay();
+    }
+
+    private void PlayUntil(Func<bool> done, Action<BoardSceneHarness>? beforeAnswer, bool byClicks)
+    {
         var answered = -1;
-        while (!LevelCompleted)
+        while (!done())
         {
             WaitForPlay();
-            if (LevelCompleted || Env.round == answered)
+            if (done() || Env.round == answered)
             {
                 Host.Step();
                 continue;
@@ -314,7 +327,6 @@ internal sealed class BoardSceneHarness : BoardListener
                 return Env.state != game_state_t.PLAYING || LevelCompleted || Env.round != answered;
             }, 30f);
         }
-        Host.Step(5);
     }
 
     private static string ContentFile(string folder, int id)

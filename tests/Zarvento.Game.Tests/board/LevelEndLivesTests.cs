@@ -123,6 +123,29 @@ public sealed class LevelEndLivesTests
         Assert.Contains(game_event_t.RESTART_LEVEL, scene.Handled);
     }
 
+    [Fact]
+    public void Without_a_life_a_restart_from_the_victory_view_takes_the_view_down_before_it_offers_the_video()
+    {
+        var scene = Started(lives: 0);
+        Finish(scene, stars: 3);
+        scene.Host.StepSeconds(7.5f);
+        var controller = scene.Controller;
+        var ship = controller.levelCompleteRotatingShip!;
+        Assert.Equal(3, controller.starObject.Count(star => star.ActiveSelf));
+        scene.Events.Clear();
+
+        scene.Host.TapOn(scene.Engine.Find("Button:LevelCompleteRetry")!);
+        scene.Host.Step(2);
+
+        Assert.True(ship.IsDestroyed);
+        Assert.False(controller.LevelCompleteComponents!.ActiveSelf);
+        Assert.False(controller.VictoryPellwick!.ActiveSelf);
+        Assert.All(controller.starObject, star => Assert.False(star.ActiveSelf));
+        Assert.All(controller.starObject, star => Assert.Equal(0f, star.GetComponent<Zarvento.Platform.UI.CanvasGroup>()!.Alpha));
+        Assert.True(controller.WatchVideoInstructionPanel!.ActiveSelf);
+        Assert.DoesNotContain(game_event_t.RESTART_LEVEL, scene.Handled);
+    }
+
     [Theory]
     [InlineData(2, 3.0f, false, 5)]
     [InlineData(3, 0.5f, false, 4)]

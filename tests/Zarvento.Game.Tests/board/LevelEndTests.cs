@@ -179,6 +179,29 @@ public sealed class LevelEndTests
     }
 
     [Fact]
+    public void The_pause_button_freezes_the_countdown_and_a_resume_during_it_waits_for_the_board_to_start_play()
+    {
+        var (env, world, level) = BoardSceneHarness.ContentLevel(2, 201);
+        var scene = BoardSceneHarness.Start(level, world, env, twoD: false);
+        scene.RunUntil(() => scene.Handled.Contains(game_event_t.START_COUNTDOWN_TIMER), 10f);
+        scene.Host.Step();
+
+        scene.Host.TapOn(Hud(scene).PauseButton!.GameObject);
+        Assert.True(scene.Controller.isPaused);
+        Assert.True(Hud(scene).pausePanel!.ActiveSelf);
+        var countdown = Hud(scene).PlayCountDownText!.Content;
+        scene.Host.StepSeconds(3f);
+        Assert.Equal(countdown, Hud(scene).PlayCountDownText!.Content);
+        Assert.DoesNotContain(game_event_t.START_BOARD_PLAY, scene.Handled);
+
+        scene.Host.TapOn(scene.Engine.Find("Button:Continue:Sprite")!);
+        Assert.False(scene.Controller.isPaused);
+        Assert.Equal(game_state_t.NOT_PLAYING, env.state);
+        scene.RunUntil(() => scene.Handled.Contains(game_event_t.START_BOARD_PLAY), 10f);
+        Assert.Equal(game_state_t.PLAYING, env.state);
+    }
+
+    [Fact]
     public void A_training_level_ends_on_its_complete_panel_and_the_next_one_starts_in_the_scene()
     {
         var (env, world, level) = BoardSceneHarness.TrainingLevel(ChessTypes.KNIGHT, 2);

@@ -109,6 +109,20 @@ public class AnalyticsHandler
         return new Solutions(WorldId: lev.worldID, Levels: new List<SolvedLevels> { level });
     }
 
+    /// <summary>
+    /// Main thread: drops the boards recorded for a play that ended without its level report (restarted,
+    /// or failed when its time ran out), so they never join the report of a later play; how many were dropped.
+    /// </summary>
+    public int DropPendingBoards()
+    {
+        lock (solSolsLock)
+        {
+            var dropped = solSols.Count;
+            solSols = new List<SolvedSolutions>();
+            return dropped;
+        }
+    }
+
     /// <summary>Worker thread: sends a taken report once; a failure is logged and the report dropped.</summary>
     public void SolvedLevel(Solutions report, string? accessToken, ClientLogService logger)
     {
