@@ -16,6 +16,8 @@ public sealed class FrameTimes
     private int _olderCollections = GC.CollectionCount(1);
     private long _allocated = GC.GetAllocatedBytesForCurrentThread();
 
+    private const int SteadyFramesAtLeast = 60;
+
     /// <summary>How long the warm-up at the start lasts, left out of the steady figures.</summary>
     public double WarmUpMs { get; init; } = 1000;
 
@@ -35,20 +37,13 @@ public sealed class FrameTimes
         (_collections, _olderCollections, _allocated) = (collections, older, allocated);
     }
 
-    /// <summary>The frames after the warm-up; all of them when the run is too short to have a steady part.</summary>
-    public IReadOnlyList<FrameRecord> Steady
-    {
-        get
-        {
-            var steady = _frames.Where(f => f.StartMs >= WarmUpMs).ToList();
-            return steady.Count > WarmUpFrameCount ? steady : _frames;
-        }
-    }
+    /// <summary>The frames after the warm-up; all of them when fewer than a second's worth follow it (a short run).</summary>
+    public IReadOnlyList<FrameRecord> Steady => HasSteadyPart ? _frames.Where(f => f.StartMs >= WarmUpMs).ToList() : _frames;
 
-    /// <summary>The frames of the warm-up; none when the run is too short to have a steady part.</summary>
-    public IReadOnlyList<FrameRecord> WarmUp => ReferenceEquals(Steady, _frames) ? [] : _frames.Take(WarmUpFrameCount).ToList();
+    /// <summary>The frames of the warm-up; none in a short run.</summary>
+    public IReadOnlyList<FrameRecord> WarmUp => HasSteadyPart ? _frames.Where(f => f.StartMs < WarmUpMs).ToList() : [];
 
-    private int WarmUpFrameCount => _frames.Count(f => f.StartMs < WarmUpMs);
+    private bool HasSteadyPart => _frames.Count(f => f.StartMs >= WarmUpMs) >= SteadyFramesAtLeast;
 
     public string Summary()
     {

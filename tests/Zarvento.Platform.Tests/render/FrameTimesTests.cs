@@ -37,11 +37,13 @@ public sealed class FrameTimesTests
     [Fact]
     public void A_run_too_short_for_a_steady_part_reports_every_frame()
     {
-        var times = Run(400, 16, 16);
+        // A start-up frame of seconds, then fewer than a second's worth of frames.
+        var times = Run(new[] { 3500.0 }.Concat(Enumerable.Repeat(16.0, 19)).ToArray());
 
         Assert.Empty(times.WarmUp);
-        Assert.Equal(3, times.Steady.Count);
-        Assert.Contains("slowest 400.00 ms", times.Summary());
+        Assert.Equal(20, times.Steady.Count);
+        Assert.StartsWith("Frame times over 20 frames", times.Summary());
+        Assert.Contains("slowest 3500.00 ms", times.Summary());
         Assert.DoesNotContain("warm-up", times.Summary());
         Assert.Equal("Frame times: no frames.", new FrameTimes().Summary());
     }
