@@ -11,7 +11,6 @@ internal sealed class GpuCache : IDisposable
 {
     private readonly Dictionary<MeshData, Mesh> _meshes = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<TextureImage, Texture2D> _textures = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<Zarvento.Platform.UI.Sprite, TextureImage> _spritePictures = new(ReferenceEqualityComparer.Instance);
     private Texture2D? _white;
 
     public Mesh Mesh(MeshData data)
@@ -59,15 +58,8 @@ internal sealed class GpuCache : IDisposable
         return texture;
     }
 
-    public Texture2D Texture(Zarvento.Platform.UI.Sprite sprite)
-    {
-        if (!_spritePictures.TryGetValue(sprite, out var image))
-        {
-            image = sprite.ToImage();
-            _spritePictures[sprite] = image;
-        }
-        return Texture(image);
-    }
+    /// <summary>A sprite's picture, uploaded as it stands; a sprite without one is a white rectangle.</summary>
+    public Texture2D Texture(Zarvento.Platform.UI.Sprite sprite) => sprite.Picture is { } picture ? Texture(picture) : White;
 
     /// <summary>A one-pixel white picture for surfaces that only have a colour.</summary>
     public Texture2D White => _white ??= Texture(WhiteImage());
@@ -78,7 +70,6 @@ internal sealed class GpuCache : IDisposable
         foreach (var texture in _textures.Values) Raylib.UnloadTexture(texture);
         _meshes.Clear();
         _textures.Clear();
-        _spritePictures.Clear();
         _white = null;
     }
 

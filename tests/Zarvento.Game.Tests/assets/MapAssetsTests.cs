@@ -28,8 +28,8 @@ public sealed class MapAssetsTests
         var sprite = Registered().Load<Sprite>(path);
         Assert.NotNull(sprite);
         // A picture, not a plain rectangle: some of it is see-through and some of it shows.
-        Assert.Contains(sprite.Pixels!, p => p.A < 0.05f);
-        Assert.Contains(sprite.Pixels!, p => p.A > 0.6f);
+        Assert.Contains(sprite.Picture!.Pixels, p => p.A < 13);
+        Assert.Contains(sprite.Picture!.Pixels, p => p.A > 153);
     }
 
     [Theory]
