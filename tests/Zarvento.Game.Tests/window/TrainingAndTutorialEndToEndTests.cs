@@ -83,12 +83,14 @@ public sealed class TrainingAndTutorialEndToEndTests
         Assert.Equal("Bravo, Master \nYou Completed \nROOK Training!".Replace('\n', ' '), end.Find("TutorialCompletePanel/trainingCompleteDescription")!.Text);
         player.Shot("training-4-complete");
 
-        // Back on the ship, no life was spent.
+        // Back on the ship, no life was spent, and the console stands whole again, zoomed out.
         player.Click("TutorialCompletePanel/Button:TutorialCompleteMenu");
         var back = ShipMenu(player);
         Assert.Equal(lives, back.Find("ShipCanvas/LifePanel/LifeCountText")!.Text);
+        Assert.All(new[] { "PAWN", "KNIGHT", "BISHOP", "ROOK", "QUEEN", "KING" }, piece => Assert.NotNull(back.Find("TrainingStations/Station:" + piece)));
+        Assert.Null(back.Find("TrainingCanvas/SelectPieceText"));
         // The hint is typed a character a frame; the picture shows it whole.
-        Thread.Sleep(2500);
+        Thread.Sleep(4000);
         player.Shot("training-5-ship-menu");
         Assert.DoesNotContain("Unhandled exception", player.Output);
     }
@@ -107,8 +109,9 @@ public sealed class TrainingAndTutorialEndToEndTests
         player.Click("SideConsole/Button:ConsoleGo");
         player.WaitForScene("Scenes/Zarvento_Worlds", 30);
         player.WaitFor(s => s.Find("LevelButton_1") is not null && s.Find("WorldCanvas/Button:Tutorial") is not null, "the world screen's tutorial button");
-        player.Click("WorldCanvas/Button:Tutorial");
-        player.WaitFor(s => s.Find("LevelDescription")?.Text.Contains("Click on the planet or play to begin.", StringComparison.Ordinal) == true, "the level's description");
+        // The world screen takes clicks once its camera has come to the planets.
+        Repeat(player, () => player.Click("WorldCanvas/Button:Tutorial"),
+            s => s.Find("LevelDescription")?.Text.Contains("Click on the planet or play to begin.", StringComparison.Ordinal) == true, "the level's description", every: 5);
         player.Click("WorldCanvas/Button:Play");
         player.WaitForScene(BoardScene.Name, 30);
 
