@@ -17,6 +17,8 @@ internal static class InLevelDisplay
     public const int MaxLevelOrbs = 10;
     public const string TutorialCompleteTitle = "TUTORIAL COMPLETE!";
     public const string TutorialCompleteDescription = "Well done! \nPlay on to play this level \nwithout its tutorial.";
+    public static readonly Color OfferColour = new(0.24f, 0.22f, 0.38f);
+    public static readonly Color PauseColour = new(0.1f, 0.09f, 0.17f);
 
     public static GameControls Build(Engine engine, GameObject canvas, string name, bool twoD)
     {
@@ -60,8 +62,9 @@ internal static class InLevelDisplay
         }
 
         hud.PlanetProgressIndicator = Layer("PlanetProgressIndicator", root);
-        hud.LevelProgressIndicator = Panel("LevelProgressIndicator", hud.PlanetProgressIndicator, new Vector2(20, 20), new Vector2(twoD ? 230 : 360, twoD ? 110 : 74), panel);
-        Label("Text", hud.LevelProgressIndicator, new Vector2(10, twoD ? 70 : 40), new Vector2(twoD ? 210 : 340, 30), "", 18);
+        // The label names quadrant, world and level; in 2D the narrower panel gives it two lines.
+        hud.LevelProgressIndicator = Panel("LevelProgressIndicator", hud.PlanetProgressIndicator, new Vector2(20, 20), new Vector2(twoD ? 300 : 360, twoD ? 122 : 74), panel);
+        Label("Text", hud.LevelProgressIndicator, new Vector2(10, twoD ? 72 : 40), new Vector2(twoD ? 280 : 340, twoD ? 46 : 30), "", 18);
         var orb = resources.Load<Sprite>(BoardSceneAssets.OrbCurrent);
         for (var i = 0; i < MaxLevelOrbs; i++)
         {
@@ -70,9 +73,11 @@ internal static class InLevelDisplay
         }
         // The indicator's local x is its distance from the holder at the display's bottom left.
         var challengeHolder = Element("ChallengeProgress", root, Vector2.Zero, Vector2.Zero);
-        var challenge = Picture("ChallengeProgressIndicator", challengeHolder, new Vector2(0, twoD ? 140 : 104), new Vector2(72, 72),
+        var challenge = Picture("ChallengeProgressIndicator", challengeHolder, new Vector2(0, twoD ? 154 : 104), new Vector2(72, 72),
             resources.Load<Sprite>(BoardSceneAssets.ChallengeProgressFolder + "/Progress_00"));
         hud.ChallengeProgressIndicator = challenge.GameObject;
+        // The badge counts the level's boards done; its caption stands at its left and moves with it.
+        Label("Caption", hud.ChallengeProgressIndicator, new Vector2(-92, 0), new Vector2(86, 72), "Boards", 18, TextAlignment.MiddleRight);
         hud.ChallengeProgressIndicator.Transform.LocalPosition = hud.ChallengeProgressIndicator.Transform.LocalPosition with { X = twoD ? 164.2f : 239.5f };
 
         hud.PlayModeIntroPanel = Panel("PlayModeIntroPanel", root, twoD ? new Vector2(16, 300) : new Vector2(390, 20), twoD ? new Vector2(300, 160) : new Vector2(500, 110), panel);
@@ -110,13 +115,15 @@ internal static class InLevelDisplay
         hud.TrainingComponents = Layer("TrainingComponents", root);
         hud.TrainingComponents.SetActive(false);
 
-        hud.pausePanel = Panel("PausePanel", root, new Vector2(440, 260), new Vector2(400, 200), panel);
+        // Solid, so that nothing it stops (a countdown word, a move) shows through its message.
+        hud.pausePanel = Panel("PausePanel", root, new Vector2(440, 260), new Vector2(400, 200), PauseColour);
         hud.PauseMessage = Label("PauseMessage", hud.pausePanel, Vector2.Zero, new Vector2(400, 200), "Paused\nPress P to play on", 32, TextAlignment.MiddleCenter);
         hud.pausePanel.SetActive(false);
 
-        hud.CompletePanel = Panel("CompletePanel", root, new Vector2(390, 220), new Vector2(500, 280), panel);
+        // Title, a message of up to three lines, and two rows of buttons, one above the other.
+        hud.CompletePanel = Panel("CompletePanel", root, new Vector2(390, 200), new Vector2(500, 310), panel);
         hud.LevelCompletePanel = Layer("LevelCompletePanel", hud.CompletePanel);
-        Label("Title", hud.LevelCompletePanel, new Vector2(0, 180), new Vector2(500, 80), "Level complete", 44, TextAlignment.MiddleCenter, gold);
+        Label("Title", hud.LevelCompletePanel, new Vector2(0, 226), new Vector2(500, 80), "Level complete", 44, TextAlignment.MiddleCenter, gold);
         hud.LevelCompleteButtons = Layer("LevelCompleteButtons", hud.CompletePanel);
         hud.StarMapUnlockedPanel = Layer("StarMapUnlockedPanel", hud.CompletePanel);
         hud.StarMapUnlockedPanel.SetActive(false);
@@ -126,10 +133,13 @@ internal static class InLevelDisplay
 
         hud.LevelTryAgainPanel = Panel("LevelTryAgainPanel", root, new Vector2(390, 220), new Vector2(500, 280), panel);
         Label("Title", hud.LevelTryAgainPanel, new Vector2(0, 180), new Vector2(500, 80), "Out of time", 44, TextAlignment.MiddleCenter, BoardSceneAssets.RedGlow);
-        hud.DifficultyMode = Layer("DifficultyMode", hud.LevelTryAgainPanel);
-        Picture("Picture", hud.DifficultyMode, new Vector2(30, 40), new Vector2(90, 90), null);
-        hud.DifficultyModeText = Label("DifficultyModeText", hud.DifficultyMode, new Vector2(140, 90), new Vector2(330, 40), "", 26);
-        hud.DifficultyButtonText = Label("DifficultyButtonText", hud.DifficultyMode, new Vector2(140, 20), new Vector2(330, 70), "", 20);
+        // The offer of an easier difficulty: a button under the message, the difficulty's badge with its word beneath, and the offer beside.
+        hud.DiffEasy = resources.Load<Sprite>(ShipInterfaceSprites.BeginnerSmall);
+        hud.DiffMedium = resources.Load<Sprite>(ShipInterfaceSprites.IntermediateSmall);
+        hud.DifficultyMode = Panel("DifficultyMode", hud.LevelTryAgainPanel, new Vector2(20, 10), new Vector2(460, 88), OfferColour);
+        Picture("Picture", hud.DifficultyMode, new Vector2(24, 28), new Vector2(56, 56), hud.DiffEasy);
+        hud.DifficultyModeText = Label("DifficultyModeText", hud.DifficultyMode, new Vector2(4, 4), new Vector2(96, 24), "", 16, TextAlignment.MiddleCenter, gold);
+        hud.DifficultyButtonText = Label("DifficultyButtonText", hud.DifficultyMode, new Vector2(110, 6), new Vector2(340, 76), "", 20, TextAlignment.MiddleCenter);
         hud.DifficultyMode.SetActive(false);
         hud.LevelTryAgainPanel.SetActive(false);
 

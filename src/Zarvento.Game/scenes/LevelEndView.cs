@@ -28,7 +28,7 @@ public static class LevelEndView
         var resources = engine.Resources;
         controller.DefaultSky = resources.Load<Material>(VictoryAssets.DefaultSky);
         controller.LevelCompleteSky = resources.Load<Material>(VictoryAssets.LevelCompleteSky);
-        var sky = new GameObject("PlanetSky");
+        var sky = new GameObject("PlanetSky") { Layer = VictoryAssets.SkyLayer };
         // The sphere's poles, where its picture gathers, lie to the sides, out of both cameras' view.
         sky.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
         controller.PlanetSkyRenderer = sky.AddComponent<MeshRenderer>();
@@ -220,7 +220,7 @@ public static class LevelEndView
         {
             var score = complete.AddComponent<ScoreUpdate>();
             var message = complete.Transform.Find("LevelStatMessage")?.GameObject ?? complete;
-            score.LevelCompleteText = Label("LevelCompleteText", message, new Vector2(20f, 146f), new Vector2(460f, 36f), "", 20, TextAlignment.MiddleCenter);
+            score.LevelCompleteText = Label("LevelCompleteText", message, new Vector2(20f, 148f), new Vector2(460f, 72f), "", 20, TextAlignment.MiddleCenter);
             GemFlight(hud, controller, complete);
             if (hud.LevelCompleteButtons is { } buttons)
             {
@@ -251,11 +251,10 @@ public static class LevelEndView
         {
             var score = fail.AddComponent<ScoreUpdate>();
             score.NoStarsEarned = Label("NoStarsEarned", fail, new Vector2(20f, 106f), new Vector2(460f, 76f), "", 20, TextAlignment.MiddleCenter);
-            // The suggestion of an easier difficulty takes the panel's lower half; the panel's buttons sit under it.
+            // The suggestion of an easier difficulty takes the panel's lower third; the panel's buttons sit under the panel.
             if (hud.DifficultyMode is { } suggestion)
             {
-                suggestion.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, -40f);
-                var easier = Panel("Button:DifficultyMode", suggestion, new Vector2(20f, 0f), new Vector2(460f, 100f), Color.Clear).AddComponent<Button>();
+                var easier = Panel("Button:DifficultyMode", suggestion, Vector2.Zero, suggestion.GetComponent<RectTransform>()!.SizeDelta, Color.Clear).AddComponent<Button>();
                 easier.OnClick.AddListener(controller.OnDifficultyModeClick);
             }
             var retry = Button("Button:LevelFailRetry", fail, new Vector2(12f, -80f), new Vector2(230f, 56f), "TRY AGAIN", RetryColour, 20);

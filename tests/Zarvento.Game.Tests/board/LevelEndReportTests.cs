@@ -122,6 +122,29 @@ public sealed class LevelEndReportTests
     }
 
     [Fact]
+    public async Task Boards_of_a_play_that_ran_out_of_time_and_was_left_never_join_the_next_levels_report()
+    {
+        await using var server = ReportServer.Start();
+        var scene = Started(Place.World, server);
+        RunOutOfTime(scene);
+        scene.Host.TapOn(scene.Engine.Find("Button:LevelFailMenu")!);
+        scene.Host.Step(2);
+        Assert.Equal(Constants.LevelSelectionScenePath, scene.Engine.Scenes.ActiveScene.Name);
+        Assert.Empty(server.SettledReports(scene, 0));
+
+        // The world screen starts the world's next level in a new board scene.
+        var next = (BaseLevel)scene.Env.currentWorld![1];
+        scene.Env.currentLevel = next;
+        scene.Env.addNext(game_event_t.START_LEVEL);
+        scene.Engine.Scenes.LoadScene(BoardScene.Name);
+        scene.Engine.Preferences.SetInt("LevelFailOnTimeup", 0);
+        scene.PlayLevel();
+
+        Assert.Equal(Expected(1, 1), server.SettledReports(scene, 2));
+        Assert.Equal((next.id, next.Count), ReportServer.ReportedLevel(server.To(Solved).Single()));
+    }
+
+    [Fact]
     public async Task A_won_level_comes_back_with_its_best_run_when_the_game_starts_again_on_its_data_folder()
     {
         int stars, solved;
