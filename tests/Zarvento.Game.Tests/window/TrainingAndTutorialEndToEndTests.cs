@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Drawing;
 using Zarvento.Game.Scenes;
 using ZarventoClient;
 using ZarventoClient.Model;
@@ -130,7 +131,14 @@ public sealed class TrainingAndTutorialEndToEndTests
                 var instruction = screen.Find("AnnouncePanel/tutorialTextInstruction")!.Text;
                 Assert.False(string.IsNullOrWhiteSpace(title + instruction), "the panel says something");
                 panels.Add(title);
-                if (panels.Count == 1) player.Shot("tutorial-1-panel");
+                if (panels.Count == 1)
+                {
+                    player.Shot("tutorial-1-panel");
+                    var box = screen.Find("tutorialCanvas/AnnouncePanel")!;
+                    var board = FlatBoard.Bounds(screen);
+                    Assert.True(box.X >= board.Right || box.X + box.Width <= board.Left || box.Y >= board.Bottom || box.Y + box.Height <= board.Top,
+                        $"the announce panel ({box.X},{box.Y} {box.Width}x{box.Height}) stands clear of the flat board {board}");
+                }
                 Repeat(player, () => player.Click(panel), s => s.Find("AnnouncePanel/tutorialTextInstruction")?.Text != instruction || ReadyPanel(s) is null, "the panel's answer", every: 4);
                 continue;
             }
@@ -223,6 +231,14 @@ public sealed class TrainingAndTutorialEndToEndTests
 
         public bool SameAs(FlatBoard? other) =>
             other is not null && other.Pieces.Count == Pieces.Count && Pieces.All(p => other.Pieces.Any(q => q.Color == p.Color && q.Type == p.Type && q.Square.Equals(p.Square)));
+
+        /// <summary>The window pixels the eight files and ranks cover.</summary>
+        public static RectangleF Bounds(ScreenObjects screen)
+        {
+            var middle = screen.Find("chessboard")!;
+            var side = 8f * WindowHeight / (2f * BoardScene.TwoDSize);
+            return new RectangleF(middle.X - side / 2f, middle.Y - side / 2f, side, side);
+        }
 
         public static FlatBoard? Read(ScreenObjects screen)
         {
