@@ -110,9 +110,10 @@ public sealed class TrainingAndTutorialEndToEndTests
         player.Click("SideConsole/Button:ConsoleGo");
         player.WaitForScene("Scenes/Zarvento_Worlds", 30);
         player.WaitFor(s => s.Find("LevelButton_1") is not null && s.Find("WorldCanvas/Button:Tutorial") is not null, "the world screen's tutorial button");
-        // The world screen takes clicks once its camera has come to the planets.
-        Repeat(player, () => player.Click("WorldCanvas/Button:Tutorial"),
-            s => s.Find("LevelDescription")?.Text.Contains("Click on the planet or play to begin.", StringComparison.Ordinal) == true, "the level's description", every: 5);
+        // On a first visit the tutorial button's first click ends its pulsing intro (its gold border goes); a second
+        // would start the level, so the click is made again only while the border stands.
+        Repeat(player, () => player.Click("WorldCanvas/Button:Tutorial"), s => s.Find("WorldCanvas/TutorialBorderImage") is null, "the end of the tutorial button's intro", every: 5);
+        player.WaitFor(s => s.Find("LevelDescription")?.Text.Contains("Click on the planet or play to begin.", StringComparison.Ordinal) == true, "the level's description");
         player.Click("WorldCanvas/Button:Play");
         player.WaitForScene(BoardScene.Name, 30);
 
