@@ -244,6 +244,9 @@ public static class LevelEndView
                 {
                     mascot.LevelCompleteButtons = buttons;
                 }
+                var binding = complete.AddComponent<CompleteViewButtons>();
+                (binding.controller, binding.buttons, binding.leaderBoard) = (controller, buttons, board.GameObject);
+                (binding.backText, binding.nextText) = (back.GetComponentInChildren<Text>(), next.GetComponentInChildren<Text>());
             }
         }
 
