@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Drawing;
 using Zarvento.Game.Scenes;
 using ZarventoClient;
 using ZarventoClient.Model;
@@ -41,8 +42,8 @@ public sealed class TrainingAndTutorialEndToEndTests
         var rook = player.WaitSettled("Station:ROOK/Training_ROOK_solid");
         player.Shot("training-1-console");
         // The solid piece's origin is its foot; its body, inside the station's pick volume, stands above it.
-        player.ClickAt(rook.X, rook.Y - 35);
-        player.WaitForScene(BoardScene.Name, 30);
+        // A click while the camera still eases in may miss the volume; the station goes with the first that is taken.
+        Repeat(player, () => player.ClickAt(rook.X, rook.Y - 35), s => s.Scene == BoardScene.Name, "the board scene", every: 6);
 
         // The lesson: the panel explains the piece while it shows its moves; Next leads to the practice, Next again starts it.
         var lesson = player.WaitFor(s => s.Find("TrainingPanel/Instructions")?.Text.Length > 0, "the training lesson").Find("TrainingPanel/Instructions")!.Text;
@@ -83,12 +84,14 @@ public sealed class TrainingAndTutorialEndToEndTests
         Assert.Equal("Bravo, Master \nYou Completed \nROOK Training!".Replace('\n', ' '), end.Find("TutorialCompletePanel/trainingCompleteDescription")!.Text);
         player.Shot("training-4-complete");
 
-        // Back on the ship, no life was spent.
+        // Back on the ship, no life was spent, and the console stands whole again, zoomed out.
         player.Click("TutorialCompletePanel/Button:TutorialCompleteMenu");
         var back = ShipMenu(player);
         Assert.Equal(lives, back.Find("ShipCanvas/LifePanel/LifeCountText")!.Text);
+        Assert.All(new[] { "PAWN", "KNIGHT", "BISHOP", "ROOK", "QUEEN", "KING" }, piece => Assert.NotNull(back.Find("TrainingStations/Station:" + piece)));
+        Assert.Null(back.Find("TrainingCanvas/SelectPieceText"));
         // The hint is typed a character a frame; the picture shows it whole.
-        Thread.Sleep(2500);
+        Thread.Sleep(4000);
         player.Shot("training-5-ship-menu");
         Assert.DoesNotContain("Unhandled exception", player.Output);
     }
@@ -96,7 +99,8 @@ public sealed class TrainingAndTutorialEndToEndTests
     [WindowFact]
     public void A_player_plays_the_first_planets_tutorial_through_every_panel_to_its_end()
     {
-        using var player = ScriptedPlayer.Start(DataFolderAfterTheTour(), ShotFolder);
+        var data = DataFolderAfterTheTour();
+        using var player = ScriptedPlayer.Start(data, ShotFolder);
         // The quadrants open once every catalog is loaded; the hint says so.
         player.WaitFor(s => s.Find("ClickInfoText")?.Text == "Click on quadrant  to start exploring starmaps.", "the hint that the quadrants are open", 90);
 
@@ -107,42 +111,30 @@ public sealed class TrainingAndTutorialEndToEndTests
         player.Click("SideConsole/Button:ConsoleGo");
         player.WaitForScene("Scenes/Zarvento_Worlds", 30);
         player.WaitFor(s => s.Find("LevelButton_1") is not null && s.Find("WorldCanvas/Button:Tutorial") is not null, "the world screen's tutorial button");
-        player.Click("WorldCanvas/Button:Tutorial");
+        // On a first visit the tutorial button's first click ends its pulsing intro (its gold border goes); a second
+        // would start the level, so the click is made again only while the border stands.
+        Repeat(player, () => player.Click("WorldCanvas/Button:Tutorial"), s => s.Find("WorldCanvas/TutorialBorderImage") is null, "the end of the tutorial button's intro", every: 5);
         player.WaitFor(s => s.Find("LevelDescription")?.Text.Contains("Click on the planet or play to begin.", StringComparison.Ordinal) == true, "the level's description");
         player.Click("WorldCanvas/Button:Play");
         player.WaitForScene(BoardScene.Name, 30);
 
-        // Each panel is read and continued; each lesson's piece, pointed at by the hand, is touched.
-        var panels = new List<string>();
-        var touches = 0;
-        var clock = Stopwatch.StartNew();
-        while (true)
-        {
-            var screen = player.WaitFor(s => s.Find("TutorialCompletePanel") is not null || ReadyPanel(s) is not null || PointedPiece(s) is not null, "a tutorial panel, a pointed piece or the level's end", 30);
-            if (screen.Find("TutorialCompletePanel") is not null) break;
-            Assert.True(clock.Elapsed.TotalSeconds < 120, $"the tutorial ends (panels {string.Join(", ", panels)}; touches {touches})");
-            if (ReadyPanel(screen) is { } panel)
-            {
-                var title = screen.Find("AnnouncePanel/tutorialTextTitle")!.Text;
-                var instruction = screen.Find("AnnouncePanel/tutorialTextInstruction")!.Text;
-                Assert.False(string.IsNullOrWhiteSpace(title + instruction), "the panel says something");
-                panels.Add(title);
-                if (panels.Count == 1) player.Shot("tutorial-1-panel");
-                Repeat(player, () => player.Click(panel), s => s.Find("AnnouncePanel/tutorialTextInstruction")?.Text != instruction || ReadyPanel(s) is null, "the panel's answer", every: 4);
-                continue;
-            }
-            var (piece, hand) = PointedPiece(screen)!.Value;
-            var handAt = screen.Find(hand)!;
-            if (touches == 0) player.Shot("tutorial-2-lesson");
-            // Done when the hand is gone or points elsewhere (the next lesson's piece may have the same name).
-            Repeat(player, () => player.ClickAt(piece.X, piece.Y), s => s.Find(hand) is not { } now || Math.Abs(now.X - handAt.X) > 1 || Math.Abs(now.Y - handAt.Y) > 1,
-                "the touch of " + piece.Path, every: 4);
-            touches++;
-        }
-        Assert.Contains("Attacker", panels);
-        Assert.True(touches >= 1, "the lessons asked for a touch");
+        // The first panel, beside the flat board: it names the lesson and asks to go on.
+        var first = player.WaitFor(s => s.Find("tutorialCanvas/AnnouncePanel/Button:Continue") is not null && LiveBoard.Read(s) is not null, "the tutorial's first panel on the board");
+        Assert.Equal("Attacker", first.Find("AnnouncePanel/tutorialTextTitle")!.Text);
+        Assert.Equal("Attacker is Highlighted in Red...", first.Find("AnnouncePanel/tutorialTextInstruction")!.Text);
+        var box = first.Find("tutorialCanvas/AnnouncePanel")!;
+        var squares = Bounds(LiveBoard.Read(first)!);
+        Assert.False(squares.IntersectsWith(new RectangleF(box.X, box.Y, box.Width, box.Height)), $"the announce panel ({box.X},{box.Y} {box.Width}x{box.Height}) stands clear of the board's squares {squares}");
+        player.Shot("tutorial-1-panel");
 
-        var end = player.WaitFor(s => s.Find("TutorialCompletePanel/Button:TutorialContinue") is not null, "the tutorial's end panel");
+        // Every panel is continued and every lesson's piece, pointed at by the hand, is touched, to the level's end.
+        var played = ScriptedBoardAnswers.PlayLevel(player, ScriptedBoardAnswers.FromCachedWorld(data, 201, 2011), seconds: 120,
+            beforeAnswer: answered => { if (answered == 0) player.Shot("tutorial-2-lesson"); });
+        Assert.True(played.TutorialCompleted, $"the tutorial ended with {played.Button}:\n{played.Log}");
+        Assert.Contains("tutorial panel's Continue", played.Log, StringComparison.Ordinal);
+        Assert.True(played.Taps >= 1 && played.Drags + played.ClickMoves == 0, $"the lessons are touches:\n{played.Log}");
+
+        var end = played.Screen;
         Assert.Equal("TUTORIAL COMPLETE!", end.Find("TutorialCompletePanel/trainingCompleteTitle")!.Text);
         Assert.Null(end.Find("tutorialCanvas/AnnouncePanel"));
         player.Shot("tutorial-3-complete");
@@ -178,18 +170,6 @@ public sealed class TrainingAndTutorialEndToEndTests
         FlatBoard.Read(screen) is { } board && board.Pieces.Count == 3 && board.PiecesOf(Colors.Black, null).Count() == 1
             && board.Pieces.Select(p => p.Square).Distinct().Count() == 3 ? board : null;
 
-    /// <summary>The announce panel's continue button, when the panel shows one.</summary>
-    private static ScreenObject? ReadyPanel(ScreenObjects screen) => screen.Find("tutorialCanvas/AnnouncePanel/Button:Continue");
-
-    /// <summary>The look of the piece a pointing hand stands on, and the hand's path.</summary>
-    private static (ScreenObject Piece, string Hand)? PointedPiece(ScreenObjects screen)
-    {
-        var hand = screen.Objects.FirstOrDefault(o => o.Path.StartsWith("GamePiecesRoot/", StringComparison.Ordinal) && o.Path.EndsWith("/hand2D(Clone)", StringComparison.Ordinal));
-        if (hand is null) return null;
-        var look = hand.Path[..hand.Path.LastIndexOf('/')];
-        return screen.Objects.FirstOrDefault(o => o.Path == look) is { } piece ? (piece, hand.Path) : null;
-    }
-
     /// <summary>One piece of the flat board as the window shows it.</summary>
     private sealed record FlatPiece(Colors Color, ChessTypes Type, BoardLoc Square, float SpriteX, float SpriteY)
     {
@@ -198,7 +178,9 @@ public sealed class TrainingAndTutorialEndToEndTests
 
     /// <summary>
     /// The flat board read from the positions file: the 2D camera looks straight down on a board of
-    /// eight world units round the board's origin, White's first rank at the bottom.
+    /// eight world units round the board's origin, White's first rank at the bottom. A training level
+    /// shows no glow squares (each board's display clears them away again, hidden), so the live-board
+    /// reader, which finds squares by their glow, cannot read it.
     /// </summary>
     private sealed class FlatBoard(IReadOnlyList<FlatPiece> pieces)
     {
@@ -240,5 +222,14 @@ public sealed class TrainingAndTutorialEndToEndTests
         }
 
         public override string ToString() => string.Join(", ", Pieces.Select(p => p.ToString()).Order(StringComparer.Ordinal));
+    }
+
+    /// <summary>The window pixels the board's 64 squares cover.</summary>
+    private static RectangleF Bounds(LiveBoard board)
+    {
+        var half = Math.Abs(board.Squares[new BoardLoc(1, 0)].X - board.Squares[new BoardLoc(0, 0)].X) / 2f;
+        var xs = board.Squares.Values.Select(q => q.X).ToList();
+        var ys = board.Squares.Values.Select(q => q.Y).ToList();
+        return RectangleF.FromLTRB(xs.Min() - half, ys.Min() - half, xs.Max() + half, ys.Max() + half);
     }
 }
