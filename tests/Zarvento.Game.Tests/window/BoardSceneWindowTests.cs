@@ -69,7 +69,6 @@ public sealed class BoardSceneWindowTests(ITestOutputHelper output)
         var (shot, engine, director) = Shoot("board-scene-3d.png", twoD: false);
         var view = engine.FindObjectOfType<BoardManager>(includeInactive: true)!;
         Check(shot, engine, view, director, twoD: false);
-        ReadmePictures.Keep(Path.Combine(Path.GetTempPath(), "zarvento-window-tests", "board-scene-3d.png"), "board-3d");
     }
 
     [WindowFact]
