@@ -1,6 +1,8 @@
+using System.Runtime;
 using System.Runtime.InteropServices;
 using Zarvento.Game;
 using Zarvento.Platform.Render;
+using Zarvento.Platform.Services;
 
 var (settings, error) = ProgramOptions.Parse(args);
 if (settings is null)
@@ -10,19 +12,30 @@ if (settings is null)
     return 2;
 }
 
+// The runtime notes which methods a start compiles, and the next start compiles them on background
+// threads from its first moment, so the main thread seldom waits for the compiler.
+ProfileOptimization.SetProfileRoot(DataFolder.FromEnvironment().Path);
+ProfileOptimization.StartProfile("start-up.jit");
+var log = new EngineLog(Console.Error);
+// The content server, its first requests and the assets the ship menu opens with are made on workers
+// while the window and the sound device open on this thread.
+var serverStart = Task.Run(() => PlayServer.Start(log));
+StartUpWarmUp.Begin();
 WindowHost host;
 try
 {
-    host = new WindowHost(settings);
+    host = new WindowHost(settings, log);
 }
 catch (WindowUnavailableException failure)
 {
     Console.Error.WriteLine(failure.Message);
+    await serverStart.Result.DisposeAsync();
     return 1;
 }
 using (host)
 {
-    await using var server = PlayServer.Start(host.Engine.Log);
+    // Waited for, not awaited: the window's drawing belongs to this thread, and an await may go on on another.
+    await using var server = serverStart.GetAwaiter().GetResult();
     // A stop signal closes the game as closing its window does; the in-process server's host takes the signal, so without this the game ran on.
     using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Close);
     using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Close);

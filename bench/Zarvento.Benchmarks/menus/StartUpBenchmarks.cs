@@ -7,14 +7,14 @@ namespace Zarvento.Benchmarks.Menus;
 
 /// <summary>
 /// The game started as a player starts it, with all three catalogs already cached, until the ship menu
-/// takes clicks (its loading screen gone, the quadrant map shown), beside an empty window of the
+/// takes clicks (its loading screen gone, the first frame with the quadrant map drawn), beside an empty window of the
 /// platform started the same way; each a fresh process under the display. The working set of each
 /// at that moment is printed with the times. Run under a display (xvfb-run).
 /// </summary>
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 5)]
 public class StartUpBenchmarks
 {
-    public const string Interactive = "The quadrant map is shown: every catalog is loaded";
+    public const string Interactive = MenuControllerShip.QuadrantMapDrawn;
 
     private readonly List<long> _gameMemory = [];
     private readonly List<long> _emptyMemory = [];

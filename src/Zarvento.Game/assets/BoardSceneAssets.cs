@@ -8,7 +8,7 @@ namespace Zarvento.Game.Assets;
 
 /// <summary>
 /// The in-level display's pictures and the board's highlight materials: the lit and the dim star, the
-/// eleven steps of the challenge-progress ring, the level orbs, the mascot, and the yellow, red and
+/// eleven steps of the challenge-progress badge, the level orbs, the mascot, and the yellow, red and
 /// green square glows.
 /// </summary>
 public static class BoardSceneAssets
@@ -32,6 +32,8 @@ public static class BoardSceneAssets
     public static readonly Color YellowGlow = new(1f, 0.85f, 0.25f);
     public static readonly Color RedGlow = new(1f, 0.22f, 0.15f);
     public static readonly Color GreenGlow = new(0.3f, 1f, 0.4f);
+    public static readonly Color RingTrack = new(0.36f, 0.4f, 0.52f);
+    public static readonly Color BadgeBack = new(0.06f, 0.05f, 0.1f, 0.78f);
 
     public static void Register(ResourceRegistry resources)
     {
@@ -80,17 +82,41 @@ public static class BoardSceneAssets
     private static Color Disc(float x, float y, float radius) =>
         Vector2.Distance(new Vector2(x, y), new Vector2(0.5f)) <= radius ? Color.White : Color.Clear;
 
-    /// <summary>A ring lit clockwise from the top for the share of boards done, the rest dim.</summary>
+    /// <summary>
+    /// A badge of ten segments round a dark disc, lit clockwise from the top for the share of boards
+    /// done, the rest an unlit track; once every board is done a gold tick stands in the middle.
+    /// </summary>
     private static Color Ring(float x, float y, float done)
     {
         var p = new Vector2(x - 0.5f, y - 0.5f);
         var r = p.Length();
-        if (r is < 0.3f or > 0.46f)
+        if (r > 0.48f)
         {
             return Color.Clear;
         }
-        var turn = (MathF.Atan2(p.X, p.Y) + MathF.Tau) % MathF.Tau / MathF.Tau;
-        return turn < done ? Gold : new Color(0.25f, 0.3f, 0.4f, 0.85f);
+        if (r is >= 0.31f and <= 0.45f)
+        {
+            var segments = (MathF.Atan2(p.X, p.Y) + MathF.Tau) % MathF.Tau / MathF.Tau * ChallengeSteps;
+            var within = segments - MathF.Floor(segments);
+            if (within is > 0.07f and < 0.93f)
+            {
+                return segments < done * ChallengeSteps ? Gold : RingTrack;
+            }
+        }
+        if (done >= 1f && DistanceToTick(new Vector2(x, y)) < 0.045f)
+        {
+            return Gold;
+        }
+        return BadgeBack;
+    }
+
+    private static float DistanceToTick(Vector2 p) =>
+        MathF.Min(DistanceToSegment(p, new Vector2(0.36f, 0.5f), new Vector2(0.46f, 0.39f)), DistanceToSegment(p, new Vector2(0.46f, 0.39f), new Vector2(0.65f, 0.61f)));
+
+    private static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)
+    {
+        var along = Math.Clamp(Vector2.Dot(p - a, b - a) / (b - a).LengthSquared(), 0f, 1f);
+        return Vector2.Distance(p, a + along * (b - a));
     }
 
     /// <summary>The mascot: a little round robot face, gold with dark eyes and a smile.</summary>

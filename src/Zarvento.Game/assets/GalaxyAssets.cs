@@ -21,17 +21,29 @@ public static class GalaxyAssets
         new(0.4f, 1f, 0.6f), new(1f, 0.4f, 0.6f), new(1f, 0.85f, 0.35f),
     ];
 
+    // Each picture takes a moment to paint and never changes, so it is made once for the process.
+    private static readonly Lazy<Sprite> SpiralPicture = new(SpiralGalaxy);
+    private static readonly Lazy<Sprite> FieldPicture = new(Field);
+    private static readonly Lazy<Sprite> LockedPicture = new(() => Nebula("Quadrant_Locked", MapPaint.Dim, 17, 0.35f));
+    private static readonly Lazy<Sprite>[] OpenPictures = Enumerable.Range(0, QuadrantPictures)
+        .Select(i => new Lazy<Sprite>(() => Nebula($"Quadrant_{31 + i * 7}", QuadrantHues[i], 31 + i * 7, 1f)))
+        .ToArray();
+
+    /// <summary>The painting of every picture of the quadrant map, each a piece of work a worker can do before the map is built.</summary>
+    public static IEnumerable<Action> Paintings =>
+        OpenPictures.Append(SpiralPicture).Append(FieldPicture).Append(LockedPicture).Select(picture => (Action)(() => _ = picture.Value));
+
     public static string QuadrantUnlocked(int index) => $"QuadrantSprites/Quadrant_{index + 1}_Unlocked";
 
     public static void Register(ResourceRegistry resources)
     {
-        resources.Register(Galaxy, SpiralGalaxy);
-        resources.Register(StarField, Field);
-        resources.Register(QuadrantLocked, () => Nebula("Quadrant_Locked", MapPaint.Dim, 17, 0.35f));
+        resources.Register(Galaxy, () => SpiralPicture.Value);
+        resources.Register(StarField, () => FieldPicture.Value);
+        resources.Register(QuadrantLocked, () => LockedPicture.Value);
         for (var i = 0; i < QuadrantPictures; i++)
         {
-            var (hue, seed) = (QuadrantHues[i], 31 + i * 7);
-            resources.Register(QuadrantUnlocked(i), () => Nebula($"Quadrant_{seed}", hue, seed, 1f));
+            var picture = OpenPictures[i];
+            resources.Register(QuadrantUnlocked(i), () => picture.Value);
         }
     }
 

@@ -17,6 +17,9 @@ public static class MusicLoops
     private static readonly Lazy<AudioClip> StudyClip = new(MakeStudy);
     private static readonly Lazy<AudioClip> DriftClip = new(MakeDrift);
 
+    /// <summary>The rendering of each track, a piece of work a worker can do before the music first plays.</summary>
+    public static IEnumerable<Action> Renderings => [() => _ = VoyageClip.Value, () => _ = StudyClip.Value, () => _ = DriftClip.Value];
+
     public static readonly IReadOnlyDictionary<string, Func<AudioClip>> Recipes = new Dictionary<string, Func<AudioClip>>
     {
         [Voyage] = () => VoyageClip.Value,

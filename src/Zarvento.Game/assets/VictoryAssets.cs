@@ -16,6 +16,8 @@ public static class VictoryAssets
     public const string DefaultSky = "Sky/Default";
     public const string LevelCompleteSky = "Sky/LevelComplete";
     public const int VictoryLayer = 12;
+    /// <summary>The sky's layer: the flat board's camera, looking straight down, leaves it out.</summary>
+    public const int SkyLayer = 13;
 
     public static readonly Vector3 FireworkPlace = new(0f, 9f, 14f);
     public static readonly Color[] FireworkColours = [new(1f, 0.8f, 0.25f), new(1f, 0.35f, 0.7f), new(0.35f, 0.85f, 1f)];

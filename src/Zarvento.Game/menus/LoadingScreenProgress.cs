@@ -2,11 +2,36 @@ using Zarvento.Platform.Scenes;
 using Zarvento.Platform.UI;
 using ZarventoClient;
 
-/// <summary>The loading screen's bar and status line, following the content download every frame while shown.</summary>
+/// <summary>
+/// The loading screen's bar and status line, following the content download every frame while shown.
+/// While it shows, the main camera draws nothing: the screen covers the bridge, and a frame that
+/// draws only the screen is quick, so the download's one world a frame goes by at the window's full rate.
+/// </summary>
 public sealed class LoadingScreenProgress : Behaviour
 {
     public Image? Bar;
     public Text? Status;
+
+    private Camera? _hidden;
+    private int _hiddenMask;
+
+    protected override void OnEnable()
+    {
+        if (Engine?.MainCamera is { } camera)
+        {
+            (_hidden, _hiddenMask) = (camera, camera.CullingMask);
+            camera.CullingMask = 0;
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        if (_hidden is { } camera)
+        {
+            camera.CullingMask = _hiddenMask;
+            _hidden = null;
+        }
+    }
 
     protected override void Update()
     {

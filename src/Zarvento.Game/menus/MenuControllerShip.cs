@@ -15,6 +15,9 @@ using ZarventoClient.Player;
 /// </summary>
 public partial class MenuControllerShip : Behaviour, ClientLogService, ResourceLoadInterface
 {
+    /// <summary>Logged once the frame that first shows the quadrant map has been drawn: from then on the ship menu takes clicks.</summary>
+    public const string QuadrantMapDrawn = "The quadrant map has been drawn";
+
     public ClientEnv env = null!;
     public GameObject? PersistentObject;
     public GameObject? LoadingCanvas;
@@ -29,6 +32,15 @@ public partial class MenuControllerShip : Behaviour, ClientLogService, ResourceL
 
     /// <summary>The queue of the engine that runs this ship menu, kept for workers that finish after the scene has gone.</summary>
     private Zarvento.Platform.Time.MainThreadQueue? _mainThread;
+
+    /// <summary>Set when the cold start found all the content cached and began reading it before the probe answered.</summary>
+    private bool _readingCachedCatalogs;
+
+    /// <summary>Set once the probe's answer has been handled; from then on the catalogs start from it.</summary>
+    private bool _probeAnswered;
+
+    /// <summary>The probe's answer: whether the server was reached.</summary>
+    private bool _probeFoundNetwork;
 
     private Engine Game => Engine ?? throw new InvalidOperationException("The ship menu runs outside an engine");
 
@@ -130,6 +142,10 @@ public partial class MenuControllerShip : Behaviour, ClientLogService, ResourceL
         try
         {
             SetupURL(ZarventoConstants.PROD_URL);
+            if (SaveWorld.isCatalogDownloadCompleted())
+            {
+                ReadCachedCatalogs();
+            }
             NetworkChecker().checkingInternetConnection(onWorkerRunCompleted);
         }
         catch (Exception error)
@@ -181,7 +197,22 @@ public partial class MenuControllerShip : Behaviour, ClientLogService, ResourceL
         {
             return;
         }
-        env.isOnline = e.Error is null && e.Result is not null;
+        _probeAnswered = true;
+        var online = e.Error is null && e.Result is not null;
+        _probeFoundNetwork = online;
+        if (_readingCachedCatalogs)
+        {
+            // The cached catalogs are being read already; the probe only decides the login, which runs beside them.
+            if (online)
+            {
+                var device = deviceInformation();
+                RunOffMainThread(() => TryLogin(device), AskProgressOnceDownloaded);
+            }
+            RebuildTrainingWorld();
+            CustomAnalytics.eventScreenVisited(env, CustomAnalytics.PageVisit.StartUpScreen, null);
+            return;
+        }
+        env.isOnline = online;
         if (env.isOnline || SaveWorld.isCatalogDownloadCompleted())
         {
             StartCatalogFetchThread();
@@ -242,7 +273,58 @@ public partial class MenuControllerShip : Behaviour, ClientLogService, ResourceL
             {
                 LogError("The " + difficulty + " catalog's worlds cannot be loaded: " + error.Message);
             }
-        }, () => IsFetchingCatalog = false);
+        }, () =>
+        {
+            IsFetchingCatalog = false;
+            if (_readingCachedCatalogs)
+            {
+                FallBackFromCachedStart();
+            }
+        });
+    }
+
+    /// <summary>
+    /// Every catalog file is cached: the loading screen shows until all three are in. When their worlds
+    /// are all cached as well, nothing needs the server, so the first catalog is read at once, before the
+    /// probe or the login has answered; otherwise the probe's answer starts it, after the login.
+    /// </summary>
+    private void ReadCachedCatalogs()
+    {
+        ShowLoadingCanvas(true);
+        var cached = false;
+        RunOffMainThread(() => cached = SaveWorld.AreCatalogWorldsCached(), () =>
+        {
+            if (!cached || _probeAnswered || IsDestroyed)
+            {
+                return;
+            }
+            _readingCachedCatalogs = true;
+            env.isOnline = false;
+            StartCatalogFetchThread();
+        });
+    }
+
+    /// <summary>
+    /// A cached catalog did not read after all (it is kept aside and counts as missing): the start goes
+    /// the way of one without a full cache, from the probe's answer, or from the probe's answer to come.
+    /// </summary>
+    private void FallBackFromCachedStart()
+    {
+        _readingCachedCatalogs = false;
+        if (!_probeAnswered || IsDestroyed)
+        {
+            return;
+        }
+        env.isOnline = _probeFoundNetwork;
+        if (env.isOnline || SaveWorld.isCatalogDownloadCompleted())
+        {
+            StartCatalogFetchThread();
+        }
+        else
+        {
+            Log(Constants.ERROR_NO_INTERNET);
+        }
+        ShowLoadingCanvas(SaveWorld.isCatalogDownloadCompleted());
     }
 
     public Dictionary<string, string> deviceInformation()
@@ -322,6 +404,8 @@ public partial class MenuControllerShip : Behaviour, ClientLogService, ResourceL
         currentQuadrants?.SetActive(false);
         currentQuadrants?.SetActive(true);
         Log("The quadrant map is shown: every catalog is loaded");
+        // The queue runs at the start of the next frame, so this line follows the first drawing of the map.
+        MainThread.Post(() => Log(QuadrantMapDrawn));
     }
 
     public void UpdateQuadrants()
@@ -402,6 +486,15 @@ public partial class MenuControllerShip : Behaviour, ClientLogService, ResourceL
         }
         var device = deviceInformation();
         RunOffMainThread(() => TryLogin(device), () => { });
+    }
+
+    /// <summary>A login that ends after the download asks for the per-piece progress, which the download's end could not without a token.</summary>
+    private void AskProgressOnceDownloaded()
+    {
+        if (env.pm.authToken is not null && Cross is { isAllCatalogDownloaded: true })
+        {
+            ZarventoUtil.GameAnalysis(env);
+        }
     }
 
     /// <summary>The anonymous login; a failure is logged (without the token) and play goes on from the cache.</summary>

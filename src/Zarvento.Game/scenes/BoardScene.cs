@@ -62,6 +62,8 @@ public static class BoardScene
         camera2D.Orthographic = true;
         camera2D.OrthographicSize = TwoDSize;
         camera2D.BackgroundColor = SpaceColour;
+        // Seen straight down through the orthographic lens, the sky's stars would swell into blurred blobs round the flat board.
+        camera2D.CullingMask = ~(1 << VictoryAssets.SkyLayer);
         camera2D.Enabled = false;
         var flatLight = new GameObject("Light2D");
         flatLight.Transform.SetParent(camera2DObject.Transform, false);

@@ -15,6 +15,9 @@ namespace Zarvento.Game.Scenes;
 internal static class InLevelDisplay
 {
     public const int MaxLevelOrbs = 10;
+    public const string TutorialCompleteTitle = "TUTORIAL COMPLETE!";
+    public const string TutorialCompleteDescription = "Well done! \nPlay on to play this level \nwithout its tutorial.";
+    public static readonly Color OfferColour = new(0.24f, 0.22f, 0.38f);
 
     public static GameControls Build(Engine engine, GameObject canvas, string name, bool twoD)
     {
@@ -58,8 +61,9 @@ internal static class InLevelDisplay
         }
 
         hud.PlanetProgressIndicator = Layer("PlanetProgressIndicator", root);
-        hud.LevelProgressIndicator = Panel("LevelProgressIndicator", hud.PlanetProgressIndicator, new Vector2(20, 20), new Vector2(twoD ? 230 : 360, twoD ? 110 : 74), panel);
-        Label("Text", hud.LevelProgressIndicator, new Vector2(10, twoD ? 70 : 40), new Vector2(twoD ? 210 : 340, 30), "", 18);
+        // The label names quadrant, world and level; in 2D the narrower panel gives it two lines.
+        hud.LevelProgressIndicator = Panel("LevelProgressIndicator", hud.PlanetProgressIndicator, new Vector2(20, 20), new Vector2(twoD ? 300 : 360, twoD ? 122 : 74), panel);
+        Label("Text", hud.LevelProgressIndicator, new Vector2(10, twoD ? 72 : 40), new Vector2(twoD ? 280 : 340, twoD ? 46 : 30), "", 18);
         var orb = resources.Load<Sprite>(BoardSceneAssets.OrbCurrent);
         for (var i = 0; i < MaxLevelOrbs; i++)
         {
@@ -68,9 +72,11 @@ internal static class InLevelDisplay
         }
         // The indicator's local x is its distance from the holder at the display's bottom left.
         var challengeHolder = Element("ChallengeProgress", root, Vector2.Zero, Vector2.Zero);
-        var challenge = Picture("ChallengeProgressIndicator", challengeHolder, new Vector2(0, twoD ? 140 : 104), new Vector2(72, 72),
+        var challenge = Picture("ChallengeProgressIndicator", challengeHolder, new Vector2(0, twoD ? 154 : 104), new Vector2(72, 72),
             resources.Load<Sprite>(BoardSceneAssets.ChallengeProgressFolder + "/Progress_00"));
         hud.ChallengeProgressIndicator = challenge.GameObject;
+        // The badge counts the level's boards done; its caption stands at its left and moves with it.
+        Label("Caption", hud.ChallengeProgressIndicator, new Vector2(-92, 0), new Vector2(86, 72), "Boards", 18, TextAlignment.MiddleRight);
         hud.ChallengeProgressIndicator.Transform.LocalPosition = hud.ChallengeProgressIndicator.Transform.LocalPosition with { X = twoD ? 164.2f : 239.5f };
 
         hud.PlayModeIntroPanel = Panel("PlayModeIntroPanel", root, twoD ? new Vector2(16, 300) : new Vector2(390, 20), twoD ? new Vector2(300, 160) : new Vector2(500, 110), panel);
@@ -85,11 +91,16 @@ internal static class InLevelDisplay
         hud.Pellwick.SetActive(false);
 
         hud.tutorialCanvas = Layer("tutorialCanvas", root);
-        var announce = Panel("AnnouncePanel", hud.tutorialCanvas, new Vector2(300, 540), new Vector2(680, 130), panel);
+        // The flat board fills the middle from top to bottom, so in 2D the lesson's panel stands beside it, where the training panel does.
+        var announce = twoD
+            ? Panel("AnnouncePanel", hud.tutorialCanvas, new Vector2(964, 180), new Vector2(300, 300), panel)
+            : Panel("AnnouncePanel", hud.tutorialCanvas, new Vector2(300, 540), new Vector2(680, 130), panel);
         var announcer = announce.AddComponent<AnnouncePanelBehavior>();
-        hud.tutorialTextTitle = announcer.mode = Label("tutorialTextTitle", announce, new Vector2(16, 86), new Vector2(500, 36), "", 26, TextAlignment.MiddleLeft, gold);
-        hud.tutorialTextInstruction = announcer.instructions = Label("tutorialTextInstruction", announce, new Vector2(16, 8), new Vector2(500, 76), "", 20, TextAlignment.UpperLeft);
-        announcer.playTutorialButton = Button("Button:Continue", announce, new Vector2(530, 30), new Vector2(134, 64), "Continue", button, 24);
+        hud.tutorialTextTitle = announcer.mode = Label("tutorialTextTitle", announce, twoD ? new Vector2(16, 250) : new Vector2(16, 86),
+            twoD ? new Vector2(270, 40) : new Vector2(500, 36), "", 26, TextAlignment.MiddleLeft, gold);
+        hud.tutorialTextInstruction = announcer.instructions = Label("tutorialTextInstruction", announce, twoD ? new Vector2(16, 90) : new Vector2(16, 8),
+            twoD ? new Vector2(270, 150) : new Vector2(500, 76), "", 20, TextAlignment.UpperLeft);
+        announcer.playTutorialButton = Button("Button:Continue", announce, twoD ? new Vector2(16, 16) : new Vector2(530, 30), new Vector2(134, 64), "Continue", button, 24);
         announcer.playTutorialButton.OnClick.AddListener(() => announcer.suppressAnnouncePanel(true));
         hud.tutorialCanvas.SetActive(false);
 
@@ -103,13 +114,16 @@ internal static class InLevelDisplay
         hud.TrainingComponents = Layer("TrainingComponents", root);
         hud.TrainingComponents.SetActive(false);
 
-        hud.pausePanel = Panel("PausePanel", root, new Vector2(440, 260), new Vector2(400, 200), panel);
+        // Solid, so that nothing it stops (a countdown word, a move) shows through its message.
+        hud.pausePanel = Card("PausePanel", root, new Vector2(440, 260), new Vector2(400, 200));
         hud.PauseMessage = Label("PauseMessage", hud.pausePanel, Vector2.Zero, new Vector2(400, 200), "Paused\nPress P to play on", 32, TextAlignment.MiddleCenter);
         hud.pausePanel.SetActive(false);
 
-        hud.CompletePanel = Panel("CompletePanel", root, new Vector2(390, 220), new Vector2(500, 280), panel);
+        // Title, a message of up to three lines, and two rows of buttons, one above the other; at the right,
+        // so that the victory view's planet and its ship stay in sight in the middle.
+        hud.CompletePanel = Card("CompletePanel", root, new Vector2(840, 200), new Vector2(420, 310));
         hud.LevelCompletePanel = Layer("LevelCompletePanel", hud.CompletePanel);
-        Label("Title", hud.LevelCompletePanel, new Vector2(0, 180), new Vector2(500, 80), "Level complete", 44, TextAlignment.MiddleCenter, gold);
+        Label("Title", hud.LevelCompletePanel, new Vector2(0, 226), new Vector2(420, 80), "Level complete", 44, TextAlignment.MiddleCenter, gold);
         hud.LevelCompleteButtons = Layer("LevelCompleteButtons", hud.CompletePanel);
         hud.StarMapUnlockedPanel = Layer("StarMapUnlockedPanel", hud.CompletePanel);
         hud.StarMapUnlockedPanel.SetActive(false);
@@ -117,18 +131,22 @@ internal static class InLevelDisplay
         hud.LevelStatMessage = Layer("LevelStatMessage", hud.CompletePanel);
         hud.CompletePanel.SetActive(false);
 
-        hud.LevelTryAgainPanel = Panel("LevelTryAgainPanel", root, new Vector2(390, 220), new Vector2(500, 280), panel);
+        hud.LevelTryAgainPanel = Card("LevelTryAgainPanel", root, new Vector2(390, 220), new Vector2(500, 280));
         Label("Title", hud.LevelTryAgainPanel, new Vector2(0, 180), new Vector2(500, 80), "Out of time", 44, TextAlignment.MiddleCenter, BoardSceneAssets.RedGlow);
-        hud.DifficultyMode = Layer("DifficultyMode", hud.LevelTryAgainPanel);
-        Picture("Picture", hud.DifficultyMode, new Vector2(30, 40), new Vector2(90, 90), null);
-        hud.DifficultyModeText = Label("DifficultyModeText", hud.DifficultyMode, new Vector2(140, 90), new Vector2(330, 40), "", 26);
-        hud.DifficultyButtonText = Label("DifficultyButtonText", hud.DifficultyMode, new Vector2(140, 20), new Vector2(330, 70), "", 20);
+        // The offer of an easier difficulty: a button under the message, the difficulty's badge with its word beneath, and the offer beside.
+        hud.DiffEasy = resources.Load<Sprite>(ShipInterfaceSprites.BeginnerSmall);
+        hud.DiffMedium = resources.Load<Sprite>(ShipInterfaceSprites.IntermediateSmall);
+        hud.DifficultyMode = Panel("DifficultyMode", hud.LevelTryAgainPanel, new Vector2(20, 10), new Vector2(460, 88), OfferColour);
+        Picture("Picture", hud.DifficultyMode, new Vector2(24, 28), new Vector2(56, 56), hud.DiffEasy);
+        hud.DifficultyModeText = Label("DifficultyModeText", hud.DifficultyMode, new Vector2(4, 4), new Vector2(96, 24), "", 16, TextAlignment.MiddleCenter, gold);
+        hud.DifficultyButtonText = Label("DifficultyButtonText", hud.DifficultyMode, new Vector2(110, 6), new Vector2(340, 76), "", 20, TextAlignment.MiddleCenter);
         hud.DifficultyMode.SetActive(false);
         hud.LevelTryAgainPanel.SetActive(false);
 
-        hud.TutorialCompletePanel = Panel("TutorialCompletePanel", root, new Vector2(390, 220), new Vector2(500, 280), panel);
-        hud.trainingCompleteTitle = Label("trainingCompleteTitle", hud.TutorialCompletePanel, new Vector2(0, 180), new Vector2(500, 80), "", 40, TextAlignment.MiddleCenter, gold);
-        hud.trainingCompleteDescription = Label("trainingCompleteDescription", hud.TutorialCompletePanel, new Vector2(20, 20), new Vector2(460, 150), "", 22, TextAlignment.UpperLeft);
+        hud.TutorialCompletePanel = Card("TutorialCompletePanel", root, new Vector2(390, 220), new Vector2(500, 280));
+        // A tutorial level ends on these words; the training world writes its own over them.
+        hud.trainingCompleteTitle = Label("trainingCompleteTitle", hud.TutorialCompletePanel, new Vector2(0, 180), new Vector2(500, 80), TutorialCompleteTitle, 40, TextAlignment.MiddleCenter, gold);
+        hud.trainingCompleteDescription = Label("trainingCompleteDescription", hud.TutorialCompletePanel, new Vector2(20, 20), new Vector2(460, 150), TutorialCompleteDescription, 22, TextAlignment.UpperLeft);
         hud.TutorialCompletePanel.SetActive(false);
         return hud;
     }

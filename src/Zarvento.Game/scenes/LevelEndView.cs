@@ -28,7 +28,7 @@ public static class LevelEndView
         var resources = engine.Resources;
         controller.DefaultSky = resources.Load<Material>(VictoryAssets.DefaultSky);
         controller.LevelCompleteSky = resources.Load<Material>(VictoryAssets.LevelCompleteSky);
-        var sky = new GameObject("PlanetSky");
+        var sky = new GameObject("PlanetSky") { Layer = VictoryAssets.SkyLayer };
         // The sphere's poles, where its picture gathers, lie to the sides, out of both cameras' view.
         sky.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
         controller.PlanetSkyRenderer = sky.AddComponent<MeshRenderer>();
@@ -56,7 +56,7 @@ public static class LevelEndView
     {
         var canvas = Ui.Canvas("VideoInstructionCanvas", sortingOrder: 20);
         canvas.ReferenceResolution = new Vector2(BoardScene.ReferenceWidth, BoardScene.ReferenceHeight);
-        var panel = Panel("WatchVideoInstructionPanel", canvas.GameObject, new Vector2(390f, 230f), new Vector2(500f, 260f), BoardScene.PanelColour);
+        var panel = Card("WatchVideoInstructionPanel", canvas.GameObject, new Vector2(390f, 230f), new Vector2(500f, 260f));
         Label("Title", panel, new Vector2(0f, 176f), new Vector2(500f, 70f), "OUT OF LIVES", 36, TextAlignment.MiddleCenter, BoardSceneAssets.Gold);
         Label("Text", panel, new Vector2(20f, 96f), new Vector2(460f, 80f), "Watch a short video to get a life back,\nor wait for the next one.", 20, TextAlignment.MiddleCenter);
         var choices = new (string Name, string Caption, Color Colour, float X)[]
@@ -144,7 +144,7 @@ public static class LevelEndView
             controller.starObject[i] = picture;
         }
 
-        var info = Panel("LevelCompleteInfo", root, new Vector2(40f, 470f), new Vector2(330f, 110f), BoardScene.PanelColour);
+        var info = Card("LevelCompleteInfo", root, new Vector2(40f, 470f), new Vector2(330f, 110f));
         Label("Message", info, new Vector2(14f, 8f), new Vector2(302f, 94f), "", 20, TextAlignment.MiddleLeft);
         info.SetActive(false);
 
@@ -196,7 +196,7 @@ public static class LevelEndView
     {
         var holder = hud.GemAnimationPanel ?? complete;
         var miner = Element("GemMiner", holder, new Vector2(40f, 150f), new Vector2(2f, 2f));
-        var flight = Element("GemAnimation", holder, new Vector2(250f, 150f), new Vector2(2f, 2f));
+        var flight = Element("GemAnimation", holder, new Vector2(210f, 150f), new Vector2(2f, 2f));
         var gems = flight.AddComponent<GemAnimationController>();
         gems.gemMiner = miner;
         gems.gem = hud.Gem;
@@ -220,18 +220,18 @@ public static class LevelEndView
         {
             var score = complete.AddComponent<ScoreUpdate>();
             var message = complete.Transform.Find("LevelStatMessage")?.GameObject ?? complete;
-            score.LevelCompleteText = Label("LevelCompleteText", message, new Vector2(20f, 146f), new Vector2(460f, 36f), "", 20, TextAlignment.MiddleCenter);
+            score.LevelCompleteText = Label("LevelCompleteText", message, new Vector2(16f, 148f), new Vector2(388f, 72f), "", 20, TextAlignment.MiddleCenter);
             GemFlight(hud, controller, complete);
             if (hud.LevelCompleteButtons is { } buttons)
             {
                 buttons.AddComponent<CanvasGroup>();
-                var back = Button("Button:CompleteMenu", buttons, new Vector2(12f, 84f), new Vector2(230f, 56f), "BACK TO \nSHIP", BoardScene.ButtonColour, 16);
+                var back = Button("Button:CompleteMenu", buttons, new Vector2(12f, 84f), new Vector2(192f, 56f), "BACK TO \nSHIP", BoardScene.ButtonColour, 16);
                 back.OnClick.AddListener(() => controller.ExitLevel(back.GameObject));
-                var next = Button("Button:CompleteContinue", buttons, new Vector2(258f, 84f), new Vector2(230f, 56f), "NEXT PLANET", RetryColour, 16);
+                var next = Button("Button:CompleteContinue", buttons, new Vector2(216f, 84f), new Vector2(192f, 56f), "NEXT PLANET", RetryColour, 16);
                 next.OnClick.AddListener(() => controller.NextLevelInWorld(next.GameObject));
-                var retry = Button("Button:LevelCompleteRetry", buttons, new Vector2(12f, 16f), new Vector2(230f, 56f), "PLAY AGAIN", BoardScene.ButtonColour, 18);
+                var retry = Button("Button:LevelCompleteRetry", buttons, new Vector2(12f, 16f), new Vector2(192f, 56f), "PLAY AGAIN", BoardScene.ButtonColour, 18);
                 retry.OnClick.AddListener(() => controller.RestartLevel(retry.GameObject));
-                var board = Button("Button:LeaderBoard", buttons, new Vector2(258f, 16f), new Vector2(230f, 56f), "LEADERBOARD", BoardScene.ButtonColour, 18);
+                var board = Button("Button:LeaderBoard", buttons, new Vector2(216f, 16f), new Vector2(192f, 56f), "LEADERBOARD", BoardScene.ButtonColour, 18);
                 board.OnClick.AddListener(controller.ShowLeaderBoard);
                 buttons.SetActive(false);
                 if (ReferenceEquals(hud, controller.boardHandler?.Controller3D))
@@ -244,6 +244,9 @@ public static class LevelEndView
                 {
                     mascot.LevelCompleteButtons = buttons;
                 }
+                var binding = complete.AddComponent<CompleteViewButtons>();
+                (binding.controller, binding.buttons, binding.leaderBoard) = (controller, buttons, board.GameObject);
+                (binding.backText, binding.nextText) = (back.GetComponentInChildren<Text>(), next.GetComponentInChildren<Text>());
             }
         }
 
@@ -251,11 +254,10 @@ public static class LevelEndView
         {
             var score = fail.AddComponent<ScoreUpdate>();
             score.NoStarsEarned = Label("NoStarsEarned", fail, new Vector2(20f, 106f), new Vector2(460f, 76f), "", 20, TextAlignment.MiddleCenter);
-            // The suggestion of an easier difficulty takes the panel's lower half; the panel's buttons sit under it.
+            // The suggestion of an easier difficulty takes the panel's lower third; the panel's buttons sit under the panel.
             if (hud.DifficultyMode is { } suggestion)
             {
-                suggestion.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, -40f);
-                var easier = Panel("Button:DifficultyMode", suggestion, new Vector2(20f, 0f), new Vector2(460f, 100f), Color.Clear).AddComponent<Button>();
+                var easier = Panel("Button:DifficultyMode", suggestion, Vector2.Zero, suggestion.GetComponent<RectTransform>()!.SizeDelta, Color.Clear).AddComponent<Button>();
                 easier.OnClick.AddListener(controller.OnDifficultyModeClick);
             }
             var retry = Button("Button:LevelFailRetry", fail, new Vector2(12f, -80f), new Vector2(230f, 56f), "TRY AGAIN", RetryColour, 20);

@@ -58,7 +58,9 @@ internal static class ShipMenuTour
         var mascot = ui.Picture("IntroPellwick", canvas, new Vector2(10, 140), new Vector2(110, 110), ShipInterfaceSprites.Pellwick).GameObject;
         mascot.SetActive(false);
 
-        var chooser = ShipPanels.Element("IntroDifficultyChooser", canvas, new Vector2(0, 40), new Vector2(600, 300), new Vector2(0.5f, 0.5f));
+        // Held by its bottom edge above the explanation panel (whose top is 280 up), which asks for the
+        // choice: centred on the screen it covered the panel's top, and more so in a wide window.
+        var chooser = ShipPanels.Element("IntroDifficultyChooser", canvas, new Vector2(0, 300), new Vector2(600, 300), new Vector2(0.5f, 0f));
         var chooserPanel = ui.Panel("ChooserPanel", chooser, Vector2.Zero, new Vector2(600, 300));
         var pop = new AnimatorController("ChooserPop");
         pop.AddState(new AnimatorState("Pop", new AnimationClip("Pop", 0.25f)

@@ -161,6 +161,10 @@ public sealed class CrossScene : Behaviour, ResourceLoadInterface
         }
         ZarventoUtil.setCatalogDownloadStatus(true);
         isAllCatalogDownloaded = true;
-        ZarventoUtil.GameAnalysis(env);
+        // The server refuses the per-piece progress without a token; a login that ends later asks for it then.
+        if (env.pm.authToken is not null)
+        {
+            ZarventoUtil.GameAnalysis(env);
+        }
     }
 }

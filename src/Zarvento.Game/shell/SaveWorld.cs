@@ -54,6 +54,33 @@ public static class SaveWorld
         return true;
     }
 
+    /// <summary>
+    /// Whether every world that the three cached catalogs list has its cache file, so that play needs no
+    /// download and no login. A catalog cache that does not read counts as not cached.
+    /// </summary>
+    public static bool AreCatalogWorldsCached()
+    {
+        foreach (var name in CatalogFileNames)
+        {
+            IO.Swagger.Model.InlineResponse200Catalog? catalog;
+            try
+            {
+                catalog = IO.Swagger.Client.MessageJson.Read<IO.Swagger.Model.InlineResponse200Catalog>(
+                    ZarventoClient.Util.BoundedFile.ReadAllText(GetCatalogSavePath(name), ZarventoClient.Model.JsonCatalogGenerator.MaxCatalogFileBytes));
+            }
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException or System.Text.Json.JsonException or InvalidDataException)
+            {
+                return false;
+            }
+            if (catalog?.Worlds is not { Count: > 0 } worlds
+                || !worlds.All(world => world?.Id is { } id && File.Exists(GetWorldSavePath(id.ToString(System.Globalization.CultureInfo.InvariantCulture)))))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
     /// <summary>A file directly in the data folder; a name that would reach outside it is refused.</summary>
     private static string DataFile(string fileName)
     {

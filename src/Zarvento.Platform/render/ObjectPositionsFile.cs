@@ -11,7 +11,9 @@ namespace Zarvento.Platform.Render;
 /// scenes stand in the window, and takes a picture when a request file beside it names one.
 /// Lines are tab separated: "scene path x y width height text", in window pixels from the top left;
 /// an interface element gives its rectangle, any other object its origin through the camera that sees its
-/// layer (width and height 0). The first line is "frame N active-scene". Every write replaces the file whole.
+/// layer (width and height 0) and, in an eighth column, that origin in the world as "x y z" (a script
+/// finds which square a piece stands on by it, whatever the camera's angle). The first line is
+/// "frame N active-scene". Every write replaces the file whole.
 /// </summary>
 public sealed class ObjectPositionsFile
 {
@@ -80,7 +82,13 @@ public sealed class ObjectPositionsFile
             _text.Append(sceneName).Append('\t').Append(path)
                 .Append('\t').Append(Number(place.X)).Append('\t').Append(Number(height - place.Y - place.Height))
                 .Append('\t').Append(Number(place.Width)).Append('\t').Append(Number(place.Height))
-                .Append('\t').Append(target.GetComponent<Text>() is { } text ? OneLine(text.Content) : "").Append('\n');
+                .Append('\t').Append(target.GetComponent<Text>() is { } text ? OneLine(text.Content) : "");
+            if (target.GetComponent<RectTransform>() is null)
+            {
+                var world = target.Transform.Position;
+                _text.Append('\t').Append(Number(world.X)).Append(' ').Append(Number(world.Y)).Append(' ').Append(Number(world.Z));
+            }
+            _text.Append('\n');
         }
         foreach (var child in target.Transform.Children)
         {

@@ -10,7 +10,7 @@ public sealed class BoardSceneContentTests
     /// <summary>Fields of the in-level display that the code sets itself, or that nothing reads.</summary>
     private static readonly HashSet<string> SetByCodeOrUnread =
         ["env", "persist", "textAnim", "starDisableState", "starHighliteState", "images", "saveLevel", "playIcon",
-         "FeedBackButton", "GemSpawnPosition", "GemEndPosition", "DiffEasy", "DiffMedium"];
+         "FeedBackButton", "GemSpawnPosition", "GemEndPosition"];
 
     [Fact]
     public void The_scene_holds_the_board_the_pieces_root_both_cameras_the_lights_and_both_displays_with_every_panel()

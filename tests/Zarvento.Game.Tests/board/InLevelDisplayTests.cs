@@ -88,18 +88,23 @@ public sealed class InLevelDisplayTests
     }
 
     [Theory]
-    [InlineData(ChallengeLevel.HARD, "  MEDIUM", "TRY \n  MEDIUM \nMODE")]
-    [InlineData(ChallengeLevel.MEDIUM, "EASY", "TRY \nEASY \nMODE")]
-    [InlineData(ChallengeLevel.EASY, "", "TRY \n \nMODE")]
-    public void The_fail_panel_offers_the_next_easier_difficulty(ChallengeLevel current, string word, string button)
+    [InlineData(ChallengeLevel.HARD, "  MEDIUM", "TRY \n  MEDIUM \nMODE", ChallengeLevel.MEDIUM)]
+    [InlineData(ChallengeLevel.MEDIUM, "EASY", "TRY \nEASY \nMODE", ChallengeLevel.EASY)]
+    [InlineData(ChallengeLevel.EASY, "", "TRY \n \nMODE", null)]
+    public void The_fail_panel_offers_the_next_easier_difficulty(ChallengeLevel current, string word, string button, ChallengeLevel? pictured)
     {
         var scene = Playing();
         var hud = scene.Display;
+        var picture = hud.DifficultyMode!.Transform.Find("Picture")!.GetComponent<Zarvento.Platform.UI.Image>()!;
+        picture.Sprite = null;
         scene.Env.challev = current;
 
         hud.setDifficultySprite();
 
         Assert.Equal((word, button), (hud.DifficultyModeText!.Content, hud.DifficultyButtonText!.Content));
+        var expected = pictured switch { ChallengeLevel.MEDIUM => hud.DiffMedium, ChallengeLevel.EASY => hud.DiffEasy, _ => null };
+        Assert.Same(expected, picture.Sprite);
+        Assert.True(pictured is null || expected is not null, "the offer has no picture of the easier difficulty");
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Net;
 using System.Net.Sockets;
+using Zarvento.Platform.Scenes;
 using Zarvento.Platform.Services;
 using LogLevel = Zarvento.Platform.Services.LogLevel;
 
@@ -42,9 +43,10 @@ public sealed class ColdStartTests
         Assert.Equal(6, start.Env.TrainingWorld!.LevelCount);
         Assert.True(start.Controller.getIntroAnimation()!.Enabled);
         Assert.NotNull(start.Game.Engine.Find("IntroPellwick"));
-        // The token is a secret of the run: no log line carries it.
+        // The token is a secret of the run, and the device's identifier gets a token from the server: no log line carries either.
         var token = start.Env.pm.authToken!.AccessToken!;
         Assert.DoesNotContain(start.Texts, line => line.Contains(token, StringComparison.Ordinal));
+        Assert.DoesNotContain(start.Texts, line => line.Contains(start.Env.deviceId, StringComparison.Ordinal));
         Assert.DoesNotContain(start.Lines, line => line.Level == LogLevel.Error);
     }
 
@@ -79,21 +81,11 @@ public sealed class ColdStartTests
     [Fact]
     public async Task A_server_that_never_answers_leaves_the_window_drawing_while_the_login_waits()
     {
-        using var silent = new TcpListener(IPAddress.Loopback, 0);
-        silent.Start();
-        var accepted = new List<TcpClient>();
-        _ = Task.Run(async () =>
-        {
-            while (true)
-            {
-                var client = await silent.AcceptTcpClientAsync();
-                lock (accepted) accepted.Add(client);
-            }
-        });
+        using var silent = new SilentServer();
         await using var probeServer = PlayServer.Start(AppContext.BaseDirectory, new Dictionary<string, string>(), new EngineLog());
         await using var start = ShipMenuStart.Run(new Dictionary<string, string>
         {
-            ["ZARVENTO_SERVER_BASE_URL"] = $"http://127.0.0.1:{((IPEndPoint)silent.LocalEndpoint).Port}/",
+            ["ZARVENTO_SERVER_BASE_URL"] = silent.Address,
             ["ZARVENTO_PROBE_ADDRESS"] = probeServer.BaseUrl,
         });
 
@@ -104,8 +96,95 @@ public sealed class ColdStartTests
         Assert.True(clock.Elapsed < TimeSpan.FromSeconds(5), $"120 frames took {clock.Elapsed.TotalSeconds:F1} s while the server kept silent");
         Assert.True(start.Controller.IsFetchingCatalog);
         Assert.Null(start.Env.catalog);
-        silent.Stop();
-        lock (accepted) accepted.ForEach(client => client.Dispose());
+    }
+
+    [Fact]
+    public async Task With_every_catalog_cached_the_quadrant_map_comes_while_the_probe_and_the_login_still_wait()
+    {
+        using var silent = new SilentServer();
+        await using var start = ShipMenuStart.Run(new Dictionary<string, string>
+        {
+            ["ZARVENTO_SERVER_BASE_URL"] = silent.Address,
+            ["ZARVENTO_PROBE_ADDRESS"] = silent.Address,
+        }, dataFolder: ShipMenuStart.CachedDataFolder());
+
+        start.Game.Step();
+        Assert.NotNull(start.Game.Engine.Find("LoadingCanvas"));
+        // The loading screen covers the bridge, which is not drawn behind it.
+        var camera = start.Game.Engine.MainCamera!;
+        Assert.Equal(0, camera.CullingMask);
+        start.StepUntil(() => start.Logged("The quadrant map is shown: every catalog is loaded"), "the quadrant map from the cache");
+
+        Assert.All(start.Env.catalogMapDictionary.Values, map => Assert.Equal(12, map.catalog!.Count));
+        Assert.Null(start.Game.Engine.Find("LoadingCanvas"));
+        Assert.Equal(Layers.Everything, camera.CullingMask);
+        Assert.False(start.Logged(MenuControllerShip.QuadrantMapDrawn), "the map has not been drawn yet");
+        start.Game.Step();
+        Assert.True(start.Logged(MenuControllerShip.QuadrantMapDrawn));
+        Assert.False(start.LoggedStart("login: "), "the login waits for the probe, which has not answered");
+        Assert.False(start.Env.isOnline, "the catalogs come from the cache");
+        Assert.DoesNotContain(start.Lines, line => line.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public async Task With_the_catalogs_cached_but_worlds_missing_the_login_comes_first_and_the_worlds_download_again()
+    {
+        await using var start = ShipMenuStart.Run(dataFolder: ShipMenuStart.CachedDataFolder(),
+            prepare: folder => Array.ForEach(Directory.GetFiles(folder, "2??.json"), File.Delete));
+        start.StepUntil(() => start.Logged("The quadrant map is shown: every catalog is loaded"), "the quadrant map");
+
+        Assert.Equal(12, Directory.GetFiles(start.DataFolder, "2??.json").Length);
+        var positions = Positions(start, ["login: ", "loadCatalog: "]);
+        Assert.DoesNotContain(-1, positions);
+        Assert.Equal(positions.Order(), positions);
+        Assert.DoesNotContain(start.Lines, line => line.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public async Task A_cached_catalog_that_reads_but_is_unsound_is_kept_aside_and_fetched_after_the_login()
+    {
+        // The same world listed twice: the file reads, but the loader refuses it as damaged.
+        await using var start = ShipMenuStart.Run(dataFolder: ShipMenuStart.CachedDataFolder(), prepare: folder =>
+        {
+            var path = Path.Combine(folder, "catalogEasy.json");
+            var text = File.ReadAllText(path);
+            File.WriteAllText(path, text.Replace("\"id\":202,", "\"id\":201,", StringComparison.Ordinal));
+        });
+        start.StepUntil(() => start.Logged("The quadrant map is shown: every catalog is loaded"), "the quadrant map");
+
+        Assert.Single(Directory.GetFiles(start.DataFolder, "catalogEasy.json.damaged-*"));
+        Assert.True(File.Exists(Path.Combine(start.DataFolder, "catalogEasy.json")), "the easy catalog is cached again");
+        Assert.NotNull(start.Env.pm.authToken);
+        Assert.All(start.Env.catalogMapDictionary.Values, map => Assert.Equal(12, map.catalog!.Count));
+    }
+
+    /// <summary>A server that takes every connection and never answers.</summary>
+    private sealed class SilentServer : IDisposable
+    {
+        private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
+        private readonly List<TcpClient> _accepted = [];
+
+        public SilentServer()
+        {
+            _listener.Start();
+            Address = $"http://127.0.0.1:{((IPEndPoint)_listener.LocalEndpoint).Port}/";
+            _ = Task.Run(async () =>
+            {
+                while (true)
+                {
+                    var client = await _listener.AcceptTcpClientAsync();
+                    lock (_accepted) _accepted.Add(client);
+                }
+            });
+        }
+
+        public string Address { get; }
+
+        public void Dispose()
+        {
+            _listener.Stop();
+            lock (_accepted) _accepted.ForEach(client => client.Dispose());
+        }
     }
 
     [Fact]

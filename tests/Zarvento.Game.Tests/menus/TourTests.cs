@@ -1,6 +1,7 @@
 using Zarvento.ContentServer;
 using Zarvento.ContentServer.Faults;
 using Zarvento.Platform.Animation;
+using Zarvento.Platform.UI;
 
 namespace Zarvento.Game.Tests.Menus;
 
@@ -57,6 +58,26 @@ public sealed class TourTests
         Assert.Null(start.Game.Engine.Find("InfoCanvas"));
         // The download runs on while the tour plays: the click info says whether it is still under way.
         Assert.Contains(controller.ClickInfoText!.Content, new[] { ZarventoConstants.PLAY_TRAINING, ZarventoConstants.QUADRANT_CLICK_MESSAGE });
+    }
+
+    [Fact]
+    public async Task The_difficulty_chooser_stands_clear_of_the_explanation_that_asks_for_a_choice_at_every_window_shape()
+    {
+        await using var start = ShipMenuStart.Run();
+        var tour = start.Controller.getIntroAnimation()!;
+        start.StepFramesUntil(() => tour.IntroMessage!.Content == ZarventoConstants.INTRO_MESSAGE_DIFFICULTY_SELECTION
+            && start.Game.Engine.Find("ChooserPanel") is not null, "the tour's difficulty chooser", 60 * 60);
+        var screen = start.Game.Engine.Screen;
+        foreach (var (width, height) in new[] { (1280, 720), (1024, 768), (1920, 1080), (1280, 1024), (2560, 1080) })
+        {
+            screen.Resize(width, height);
+            start.Game.Step();
+            var explanation = start.Game.Find("InfoCanvas").GetComponent<RectTransform>()!.ScreenRect;
+            var chooser = start.Game.Find("ChooserPanel").GetComponent<RectTransform>()!.ScreenRect;
+            var shape = $"{width}x{height}: explanation {explanation}, chooser {chooser}";
+            Assert.True(chooser.Y >= explanation.YMax || chooser.YMax <= explanation.Y || chooser.X >= explanation.XMax || chooser.XMax <= explanation.X, shape);
+            Assert.True(chooser.X >= 0 && chooser.XMax <= width && chooser.Y >= 0 && chooser.YMax <= height, "the chooser leaves the window at " + shape);
+        }
     }
 
     [Fact]

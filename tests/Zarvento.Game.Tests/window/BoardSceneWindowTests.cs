@@ -69,15 +69,39 @@ public sealed class BoardSceneWindowTests(ITestOutputHelper output)
         var (shot, engine, director) = Shoot("board-scene-3d.png", twoD: false);
         var view = engine.FindObjectOfType<BoardManager>(includeInactive: true)!;
         Check(shot, engine, view, director, twoD: false);
-        ReadmePictures.Keep(Path.Combine(Path.GetTempPath(), "zarvento-window-tests", "board-scene-3d.png"), "board-3d");
     }
 
     [WindowFact]
     public void The_first_board_in_2D_shows_its_flat_pieces_a_highlight_a_move_in_flight_and_the_display()
     {
-        var (shot, engine, director) = Shoot("board-scene-2d.png", twoD: true);
+        // The longest label of the sample content, in the narrower flat-board layout.
+        var (shot, engine, director) = Shoot("board-scene-2d.png", twoD: true, names: ("Xamidimura", "Xamidimura III"));
         var view = engine.FindObjectOfType<BoardManager>(includeInactive: true)!;
         Check(shot, engine, view, director, twoD: true);
+
+        // Round the flat board the space stays plain: the sky's stars, seen straight down, would swell into blurred blobs there.
+        var hud = view.currentController;
+        var board = ScreenRectOf(view, view.camera2D!);
+        var intro = hud.PlayModeIntroPanel!.GetComponent<Zarvento.Platform.UI.RectTransform>()!.ScreenRect;
+        var hint = hud.hint!.GetComponent<Zarvento.Platform.UI.RectTransform>()!.ScreenRect;
+        var badge = hud.ChallengeProgressIndicator!.GetComponent<Zarvento.Platform.UI.RectTransform>()!.ScreenRect;
+        var orbs = hud.LevelProgressIndicator!.GetComponent<Zarvento.Platform.UI.RectTransform>()!.ScreenRect;
+        var above = (int)(orbs.Y + orbs.Height) + 4;
+        var left = Region(shot, (int)(badge.X + badge.Width) + 6, above, (int)(board.X - badge.X - badge.Width) - 10, (int)intro.Y - 4 - above).ToList();
+        var below = Region(shot, (int)board.X, 0, (int)(hint.X - board.X) - 6, (int)board.Y - 4).ToList();
+        var blots = left.Concat(below).Count(p => Brightness(p) >= 0.2f);
+        Assert.True(blots == 0, $"{blots} light pixels in the space round the board");
+    }
+
+    /// <summary>The board with its frame on the screen: the corner squares, widened by a square for the frame.</summary>
+    private static Zarvento.Platform.UI.Rect ScreenRectOf(BoardManager view, Camera camera)
+    {
+        var corners = new[] { new BoardLoc(0, 0), new BoardLoc(7, 0), new BoardLoc(0, 7), new BoardLoc(7, 7) }
+            .Select(sq => camera.WorldToScreenPoint(view.FindBoardLoc(sq))).ToList();
+        var square = Vector2.Distance(new Vector2(corners[0].X, corners[0].Y), new Vector2(corners[1].X, corners[1].Y)) / 7f;
+        var (left, right) = (corners.Min(c => c.X) - square * 1.5f, corners.Max(c => c.X) + square * 1.5f);
+        var (bottom, top) = (corners.Min(c => c.Y) - square * 1.5f, corners.Max(c => c.Y) + square * 1.5f);
+        return new Zarvento.Platform.UI.Rect(left, bottom, right - left, top - bottom);
     }
 
     private static void Check(TextureImage shot, Engine engine, BoardManager view, Director director, bool twoD)
@@ -126,12 +150,63 @@ public sealed class BoardSceneWindowTests(ITestOutputHelper output)
         Assert.Contains(inside, p => Brightness(p) > 0.9f);
         Assert.Contains(inside, p => p.R > 0.8f && p.G > 0.6f && p.B < 0.35f);
         Assert.Matches(@"^\d+\.\d\d$", hud.Score!.Content);
+
+        // The level's label names quadrant, world and level, and its letters stay inside its panel.
+        var env = ClientEnv.getEnv();
+        var label = hud.LevelProgressIndicator!.GetComponentInChildren<Zarvento.Platform.UI.Text>()!;
+        Assert.Equal($"{env.CurrentQuadrant!.Name} : {env.currentWorld!.name} : {env.currentLevel!.name}", label.Content);
+        var holder = hud.LevelProgressIndicator.GetComponent<Zarvento.Platform.UI.RectTransform>()!.ScreenRect;
+        var letters = Lit(shot, holder, label.RectTransform.ScreenRect);
+        Assert.True(letters.Count > 100, $"the label shows {letters.Count} lit pixels");
+        Assert.InRange(letters.Min(p => p.X), holder.X + 4, label.RectTransform.ScreenRect.X + 8);
+        Assert.True(letters.Max(p => p.X) < holder.X + holder.Width - 4, "the label runs past its panel's right edge");
+        Assert.True(letters.Max(p => p.Y) < holder.Y + holder.Height - 2, "the label runs past its panel's top");
+
+        // The challenge badge: its unlit track of segments round the dark middle, and its caption at its left.
+        var badge = hud.ChallengeProgressIndicator!.GetComponent<Zarvento.Platform.UI.RectTransform>()!.ScreenRect;
+        var track = Brightness(At(shot, badge.X + badge.Width * 0.62f, badge.Y + badge.Height * 0.86f));
+        Assert.InRange(track, 0.3f, 0.6f);
+        Assert.True(Brightness(At(shot, badge.X + badge.Width * 0.5f, badge.Y + badge.Height * 0.5f)) < 0.15f, "the badge's middle should be dark");
+        var caption = hud.ChallengeProgressIndicator.GetComponentInChildren<Zarvento.Platform.UI.Text>()!;
+        Assert.Equal("Boards", caption.Content);
+        Assert.True(Lit(shot, caption.RectTransform.ScreenRect, caption.RectTransform.ScreenRect).Count > 40, "the badge's caption does not show");
     }
 
-    private (TextureImage Shot, Engine Engine, Director Director) Shoot(string name, bool twoD)
+    /// <summary>The near-white pixels from a text's foot up past its holder's top, and a little past the holder's sides.</summary>
+    private static List<System.Drawing.Point> Lit(TextureImage shot, Zarvento.Platform.UI.Rect holder, Zarvento.Platform.UI.Rect text)
+    {
+        var lit = new List<System.Drawing.Point>();
+        var top = (int)MathF.Min(shot.Height - 1, holder.Y + holder.Height + 6);
+        for (var row = (int)MathF.Max(0, text.Y - 2); row < top; row++)
+        {
+            for (var column = (int)MathF.Max(0, holder.X - 20); column < MathF.Min(shot.Width, holder.X + holder.Width + 20); column++)
+            {
+                var p = shot[column, shot.Height - 1 - row];
+                if (p.R > 215 && p.G > 215 && p.B > 215)
+                {
+                    lit.Add(new System.Drawing.Point(column, row));
+                }
+            }
+        }
+        return lit;
+    }
+
+    private static Color At(TextureImage shot, float x, float y)
+    {
+        var p = shot[(int)x, shot.Height - 1 - (int)y];
+        return new Color(p.R / 255f, p.G / 255f, p.B / 255f);
+    }
+
+    private (TextureImage Shot, Engine Engine, Director Director) Shoot(string name, bool twoD, (string World, string Level)? names = null)
     {
         var path = Path.Combine(Path.GetTempPath(), "zarvento-window-tests", name);
         var (env, world, level) = BoardSceneHarness.ContentLevel(2, 201);
+        // The game has always chosen the quadrant before it opens a level.
+        env.CurrentQuadrant = Quadrants.BuildQuadrantList(env.catalog).Single(q => q.Worlds.Contains(world));
+        if (names is { } given)
+        {
+            (world.name, level.name) = given;
+        }
         using var host = new WindowHost(new WindowSettings { FrameLimit = Frames, ScreenshotPath = path, ReportFrameTimes = true, Title = name });
         Engine.Current = host.Engine;
         GameAssets.RegisterAll(host.Engine.Resources);

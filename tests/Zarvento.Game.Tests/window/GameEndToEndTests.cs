@@ -12,16 +12,105 @@ namespace Zarvento.Game.Tests.Window;
 [Collection(WindowCollection.Name)]
 public sealed class GameEndToEndTests
 {
+    private const int FirstWorld = 201;
+    private const int FirstLevel = 2011;
+    private const int SecondLevel = 2012;
+
     private static readonly string ShotFolder = Path.Combine(Path.GetTempPath(), "zarvento-e2e", "shots");
 
     private static string FreshDataFolder() => Path.Combine(Path.GetTempPath(), "zarvento-e2e", "data-" + Guid.NewGuid().ToString("N"));
 
     [WindowFact]
-    public void A_new_player_takes_the_ship_tour_and_picks_the_beginners_difficulty()
+    public void A_new_player_plays_the_first_planet_goes_on_quits_and_finds_the_star_and_the_next_planet_and_plays_from_the_cache()
     {
         var data = FreshDataFolder();
-        using var player = ScriptedPlayer.Start(data, ShotFolder);
+        using (var player = ScriptedPlayer.Start(data, ShotFolder))
+        {
+            TakeTheTourAsBeginner(player);
+            VisitTheTrainingConsole(player);
+            var world = FlyToTheFirstWorld(player, "06-world-screen");
+            Assert.Contains(world.Objects, o => o.Path.StartsWith("WorldCanvas/TitleBar", StringComparison.Ordinal) && o.Text.StartsWith("Quadrant 1 ", StringComparison.Ordinal));
+            Assert.Null(world.Find("LevelButton_2/StarsHolder(Clone)"));
 
+            // A new player is shown the tutorial button first; then Play starts the first planet's level, its tutorial with it.
+            player.Click("WorldCanvas/Button:Tutorial");
+            player.WaitFor(s => s.Find("LevelDescription")?.Text.Contains("Click on the planet or play to begin.", StringComparison.Ordinal) == true, "the level's description");
+            player.Click("WorldCanvas/Button:Play");
+            player.WaitForScene("Scenes/RozozIziruz", 30);
+            var board = player.WaitFor(s => s.Find("GamePiecesRoot/kingWHITE") is not null && s.Find("AnnouncePanel/Button:Continue") is not null, "the board with the tutorial's first panel", 30);
+            Assert.Equal("Continue", board.Find("AnnouncePanel/Button:Continue/Label")!.Text);
+            player.Shot("07-board-tutorial");
+
+            // The tutorial is played through its hand's pieces; PLAY ON plays the level itself with the content's answers.
+            var boards = ScriptedBoardAnswers.FromCachedWorld(data, FirstWorld, FirstLevel);
+            var tutorial = ScriptedBoardAnswers.PlayLevel(player, boards);
+            Assert.True(tutorial.TutorialCompleted, $"the tutorial ended with {tutorial.Button}:\n{tutorial.Log}");
+            player.Shot("08-tutorial-complete");
+            player.Click(ScriptedBoardAnswers.TutorialContinue);
+            player.WaitGone(ScriptedBoardAnswers.TutorialContinue);
+            var level = ScriptedBoardAnswers.PlayLevel(player, boards);
+            Assert.True(level.Completed, $"the level ended with {level.Button}:\n{level.Log}");
+            Assert.Equal(boards.Count, level.BoardsAnswered);
+            AssertLevelCompleteView(player);
+
+            // NEXT PLANET goes back to the world screen with the second planet open.
+            player.Click(ScriptedBoardAnswers.CompleteContinue);
+            player.WaitForScene("Scenes/Zarvento_Worlds", 30);
+            var next = player.WaitFor(s => s.Find("LevelButton_2/StarsHolder(Clone)") is not null && s.Find("WorldCanvas/Button:Play") is not null, "the second planet open");
+            Assert.NotNull(next.Find("LevelButton_1/DuzadUdiva_Flag(Clone)"));
+            player.Shot("10-next-planet");
+
+            // Escape walks back to the ship and its quadrant map, which asks whether to quit; yes ends the game.
+            QuitWithEscape(player);
+            Assert.DoesNotContain("Unhandled exception", player.Output);
+        }
+
+        // Started again: no tour, EASY kept, and the world shows the first planet's star and the second planet open.
+        using (var again = ScriptedPlayer.Start(data, ShotFolder))
+        {
+            var second = again.WaitFor(s => s.Find("ShipCanvas/Button:Training") is not null && s.Find("ClickInfoText")?.Text.Length > 0 && s.Find("LoadingCanvas") is null, "the ship menu on the second start", 60);
+            Assert.Null(second.Find("IntroPellwick"));
+            Assert.Equal("EASY", second.Find("Button:Difficulty/DificultyText")!.Text);
+            again.Shot("12-ship-menu-again");
+            var world = FlyToTheFirstWorld(again, "13-world-with-star");
+            Assert.NotNull(world.Find("LevelButton_1/DuzadUdiva_Flag(Clone)"));
+            Assert.NotNull(world.Find("LevelButton_2/StarsHolder(Clone)"));
+            Assert.NotEqual("0", world.Find("StarsEarned")!.Text);
+            ReadmePictures.Keep(Path.Combine(ShotFolder, "13-world-with-star.png"), "world-screen");
+        }
+
+        PlayTheSecondPlanetFromTheCacheIn3D(data);
+    }
+
+    /// <summary>With the server off, the game starts from what it cached and plays the second planet, in 3D.</summary>
+    private static void PlayTheSecondPlanetFromTheCacheIn3D(string data)
+    {
+        using var offline = ScriptedPlayer.Start(data, ShotFolder, new Dictionary<string, string?> { ["ZARVENTO_SERVER_BASE_URL"] = ClosedAddress() });
+        var cached = offline.WaitFor(s => s.Find("ShipCanvas/Button:Training") is not null && s.Find("LoadingCanvas") is null, "the ship menu without a server", 60);
+        Assert.Null(cached.Find("ErrorCanvas"));
+        offline.Shot("14-ship-menu-offline");
+        Assert.Contains("Loading catlog from localPath", offline.Output);
+        FlyToTheFirstWorld(offline, "15-world-offline");
+        offline.Click("WorldCanvas/Button:Options");
+        offline.Click(offline.WaitFor("OptionsCanvas/Panel:Options/Image:3D"));
+        offline.Click("Button:OptionsBack");
+        offline.WaitGone("Button:OptionsBack");
+        offline.Click(offline.WaitSettled("LevelButton_2"));
+        offline.WaitFor(s => s.Find("LevelDescription")?.Text.Length > 0, "the second planet's description");
+        offline.Click("WorldCanvas/Button:Play");
+        offline.WaitForScene("Scenes/RozozIziruz", 30);
+        offline.WaitFor("PlayCanvas/PlayCanvas3d/LevelName");
+        var played = ScriptedBoardAnswers.PlayLevel(offline, ScriptedBoardAnswers.FromCachedWorld(data, FirstWorld, SecondLevel), beforeAnswer: answered =>
+        {
+            if (answered == 2) ReadmePictures.Keep(offline.Shot("16-board-3d-offline"), "board-3d");
+        });
+        Assert.True(played.Completed, $"the cached level ended with {played.Button}:\n{played.Log}");
+        offline.Shot("17-level-complete-offline");
+        Assert.DoesNotContain("Unhandled exception", offline.Output);
+    }
+
+    private static void TakeTheTourAsBeginner(ScriptedPlayer player)
+    {
         // The tour starts by itself on a first start and stops at the difficulty chooser.
         var explanation = player.WaitFor(s => s.Find("IntroCanvas/InfoCanvas/IntroMessage")?.Text.Length > 10, "the tour's first explanation", 60);
         Assert.Equal("Scenes/MainmenuShip", explanation.Scene);
@@ -43,53 +132,71 @@ public sealed class GameEndToEndTests
         var shot = ScreenCapture.ReadPng(shotPath);
         Assert.Equal((1280, 720), (shot.Width, shot.Height));
         ReadmePictures.Keep(shotPath, "ship-menu");
+    }
 
+    private static void VisitTheTrainingConsole(ScriptedPlayer player)
+    {
         // The training entry flies to the training console, which asks for a piece; its Back flies back to the maps.
         player.Click("ShipCanvas/Button:Training");
         player.WaitFor(s => s.Find("ShipCanvas/Button:Options") is null && s.Find("TrainingCanvas/SelectPieceText") is not null, "the training console");
         player.Shot("04-training-console");
         player.Click("TrainingCanvas/Button:TrainingConsoleBack");
         player.WaitFor(s => s.Find("ShipCanvas/Button:Options") is not null && s.Find("ShipCanvas/Button:Training") is not null, "the maps again");
+    }
 
-        // The first quadrant opens its star map; the first star system, then LAUNCH!, flies through the wormhole to the world screen.
+    /// <summary>The first quadrant opens its star map; the first star system, then LAUNCH!, flies through the wormhole to the world screen.</summary>
+    private static ScreenObjects FlyToTheFirstWorld(ScriptedPlayer player, string shot)
+    {
+        // The maps take clicks once the levels are loaded.
+        player.WaitGone("LoadingCanvas", 60);
         player.Click(player.WaitSettled("QuadrantEasy/Quadrant_1"));
         player.WaitFor(s => s.Find("ClickInfoText")?.Text == "Select a star system and then hit 'Launch!'.", "the star map's hint");
-        player.Shot("05-star-map");
+        if (shot == "06-world-screen") player.Shot("05-star-map");
         player.Click(player.WaitSettled("StarSystem_1/Zarvento_Star"));
         player.Click("SideConsole/Button:ConsoleGo");
         player.WaitForScene("Scenes/Zarvento_Worlds", 30);
-        var world = player.WaitFor(s => s.Find("LevelButton_1") is not null && s.Find("WorldCanvas/Button:Play") is not null, "the world screen's planets");
-        Assert.Contains(world.Objects, o => o.Path.StartsWith("WorldCanvas/TitleBar", StringComparison.Ordinal) && o.Text.StartsWith("Quadrant 1 ", StringComparison.Ordinal));
-        Thread.Sleep(2000);
-        player.Shot("06-world-screen");
+        player.WaitFor(s => s.Find("LevelButton_1") is not null && s.Find("WorldCanvas/Button:Play") is not null, "the world screen's planets");
+        // The camera glides to the current planet; the picture waits until it is still.
+        player.WaitSettled("LevelButton_1");
+        player.Shot(shot);
+        return player.Screen();
+    }
 
-        // A new player is shown the tutorial button first; then Play starts the first planet's level, its tutorial with it.
-        player.Click("WorldCanvas/Button:Tutorial");
-        player.WaitFor(s => s.Find("LevelDescription")?.Text.Contains("Click on the planet or play to begin.", StringComparison.Ordinal) == true, "the level's description");
-        player.Click("WorldCanvas/Button:Play");
-        player.WaitForScene("Scenes/RozozIziruz", 30);
-        var board = player.WaitFor(s => s.Find("GamePiecesRoot/kingWHITE") is not null && s.Find("AnnouncePanel/Button:Continue") is not null, "the board with the tutorial's first panel", 30);
-        Assert.Equal("Continue", board.Find("AnnouncePanel/Button:Continue/Label")!.Text);
-        player.Shot("07-board-tutorial");
-        Assert.DoesNotContain("Unhandled exception", player.Output);
-        player.Dispose();
+    private static void AssertLevelCompleteView(ScriptedPlayer player)
+    {
+        // The stars show one a second, then the buttons; the buttons' texts are those of a world not yet done.
+        var view = player.WaitFor(s => s.Find("Button:CompleteContinue") is not null && s.Find("Star1") is not null, "the level-complete view with a star", 30);
+        Assert.Equal("NEXT PLANET", view.Find("Button:CompleteContinue/Label")!.Text);
+        Assert.Equal("BACK TO  SHIP", view.Find("Button:CompleteMenu/Label")!.Text);
+        Assert.Contains(view.Objects, o => o.Path.EndsWith("LevelCompleteText", StringComparison.Ordinal) && o.Text.Length > 0);
+        // The buttons fade in over a second; the picture shows them whole.
+        Thread.Sleep(1500);
+        player.Shot("09-level-complete");
+    }
 
-        // Started again, the tour is not shown again and the choice stands.
-        using (var again = ScriptedPlayer.Start(data, ShotFolder))
+    private static void QuitWithEscape(ScriptedPlayer player)
+    {
+        player.Press("Escape");
+        player.WaitForScene("Scenes/MainmenuShip", 30);
+        player.WaitFor(s => s.Find("ShipCanvas/Button:Training") is not null, "the ship menu's maps", 60);
+        ScreenObjects? asked = null;
+        for (var press = 0; press < 4 && asked is null; press++)
         {
-            var second = again.WaitFor(s => s.Find("ShipCanvas/Button:Training") is not null && s.Find("ClickInfoText")?.Text.Length > 0, "the ship menu on the second start", 60);
-            Assert.Null(second.Find("IntroPellwick"));
-            Assert.Equal("EASY", second.Find("Button:Difficulty/DificultyText")!.Text);
-            again.Shot("08-ship-menu-again");
+            player.Press("Escape");
+            try
+            {
+                asked = player.WaitFor(s => s.WithText("Do you really want to exit?") is not null, "the quit question", 8);
+            }
+            catch (TimeoutException) when (press < 3)
+            {
+                // The first press goes back from a star map to the quadrant map; the next asks.
+            }
         }
-
-        // With the server off, the game starts from what it cached.
-        using var offline = ScriptedPlayer.Start(data, ShotFolder, new Dictionary<string, string?> { ["ZARVENTO_SERVER_BASE_URL"] = ClosedAddress() });
-        var cached = offline.WaitFor(s => s.Find("ShipCanvas/Button:Training") is not null && s.Find("LoadingCanvas") is null, "the ship menu without a server", 60);
-        Assert.Null(cached.Find("ErrorCanvas"));
-        offline.Shot("09-ship-menu-offline");
-        Assert.Contains("Loading catlog from localPath", offline.Output);
-        Assert.DoesNotContain("Unhandled exception", offline.Output);
+        Assert.Equal("YES", asked!.Find("PopUpDialog/Panel/Button:DialogAccept/Label")!.Text);
+        player.Shot("11-quit-question");
+        player.Click("PopUpDialog/Panel/Button:DialogAccept");
+        Assert.True(player.WaitForExit(30), "the game did not end after yes to the quit question");
+        Assert.Equal(0, player.ExitCode);
     }
 
     private static string ClosedAddress()

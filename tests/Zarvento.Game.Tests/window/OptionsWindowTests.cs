@@ -18,6 +18,9 @@ public sealed class OptionsWindowTests
         using var host = new WindowHost(new WindowSettings { FrameLimit = 20, ScreenshotPath = path, Title = "options" });
         host.Engine.SetDataFolderSource(() => new DataFolder(Path.Combine(Path.GetTempPath(), "zarvento-window-tests", "options-data")));
         GameAssets.RegisterAll(host.Engine.Resources);
+        // The game makes its device services before any screen; the version comes from them.
+        var services = new DeviceServices(host.Engine, host.Engine.DataFolder, AppSettings.Default);
+        OptionsManager? shown = null;
         host.Engine.Scenes.Register("options", _ =>
         {
             var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
@@ -26,9 +29,17 @@ public sealed class OptionsWindowTests
             var options = OptionsScreen.Build(host.Engine, persistent);
             options.GameObject.SetActive(true);
             options.refreshScreen();
+            shown = options;
         });
         host.Engine.Scenes.LoadScene("options");
-        Assert.Equal(0, host.Run());
+        try
+        {
+            Assert.Equal(0, host.Run());
+        }
+        finally
+        {
+            DeviceServices.Current = null;
+        }
         var shot = ScreenCapture.ReadPng(path);
 
         // Outside the panel the scene shows darkened behind the backdrop.
@@ -44,6 +55,14 @@ public sealed class OptionsWindowTests
         Assert.Contains(Region(shot, 540, 600, 200, 50), p => p.R > 0.9f && p.G > 0.7f && p.B < 0.35f);
         // White captions of the switches on the right.
         Assert.Contains(Region(shot, 700, 200, 400, 300), p => Brightness(p) > 0.9f);
+
+        // Bottom left, the version follows the word: its digits are drawn past "Ver ".
+        var version = shown!.AppVersion!;
+        Assert.Equal("Ver " + services.Device.AppVersion, version.Content);
+        Assert.Matches(@"^Ver \d", version.Content);
+        var rect = version.RectTransform.ScreenRect;
+        var digits = Region(shot, (int)rect.X + 36, (int)rect.Y, (int)rect.Width - 36, (int)rect.Height).Count(p => Brightness(p) > 0.6f);
+        Assert.True(digits > 30, $"only {digits} lit pixels after \"Ver \"");
     }
 
     private static Color Pixel(TextureImage shot, int x, int y)

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Numerics;
 using System.Text;
 
 namespace Zarvento.Game.Tests.Window;
@@ -140,11 +141,25 @@ internal sealed class ScriptedPlayer : IDisposable
         Thread.Sleep(80);
     }
 
-    /// <summary>A left drag from one point to another in small steps, as a hand moves.</summary>
-    public void Drag(float fromX, float fromY, float toX, float toY)
+    /// <summary>Two clicks in quick succession at one point.</summary>
+    public void DoubleClickAt(float x, float y)
     {
+        MoveTo(x, y);
+        for (var click = 0; click < 2; click++)
+        {
+            Xdotool("mousedown", "1");
+            Thread.Sleep(60);
+            Xdotool("mouseup", "1");
+            Thread.Sleep(60);
+        }
+    }
+
+    /// <summary>A drag from one point to another in small steps, as a hand moves: with the left button, or the right (the desktop's two-finger turn).</summary>
+    public void Drag(float fromX, float fromY, float toX, float toY, bool rightButton = false)
+    {
+        var button = rightButton ? "3" : "1";
         MoveTo(fromX, fromY);
-        Xdotool("mousedown", "1");
+        Xdotool("mousedown", button);
         Thread.Sleep(80);
         const int steps = 12;
         for (var i = 1; i <= steps; i++)
@@ -153,7 +168,7 @@ internal sealed class ScriptedPlayer : IDisposable
             Thread.Sleep(25);
         }
         Thread.Sleep(80);
-        Xdotool("mouseup", "1");
+        Xdotool("mouseup", button);
         Thread.Sleep(80);
     }
 
@@ -259,11 +274,17 @@ internal sealed class ScriptedPlayer : IDisposable
     }
 }
 
-/// <summary>One object as the positions file gives it, in window pixels from the top left.</summary>
+/// <summary>One object as the positions file gives it, in window pixels from the top left; a scene object also gives its place in the world.</summary>
 internal sealed record ScreenObject(string Path, float X, float Y, float Width, float Height, string Text)
 {
     public float CenterX => X + Width / 2f;
     public float CenterY => Y + Height / 2f;
+
+    /// <summary>The object's origin in the world; null for an interface element.</summary>
+    public Vector3? World { get; init; }
+
+    /// <summary>The last part of the path: the object's own name.</summary>
+    public string Name => Path[(Path.LastIndexOf('/') + 1)..];
 }
 
 /// <summary>A reading of the positions file.</summary>
@@ -290,7 +311,7 @@ internal sealed class ScreenObjects
         {
             var cells = line.Split('\t');
             if (cells.Length < 7) continue;
-            objects.Add(new ScreenObject(cells[1], Number(cells[2]), Number(cells[3]), Number(cells[4]), Number(cells[5]), cells[6]));
+            objects.Add(new ScreenObject(cells[1], Number(cells[2]), Number(cells[3]), Number(cells[4]), Number(cells[5]), cells[6]) { World = cells.Length > 7 ? Place(cells[7]) : null });
         }
         return new ScreenObjects(head.Length > 2 ? head[2] : "", objects);
     }
@@ -306,4 +327,10 @@ internal sealed class ScreenObjects
     public string Describe() => string.Join('\n', Objects.Where(o => o.Width > 0 || o.Text.Length > 0).Take(150).Select(o => $"{o.Path} {o.X},{o.Y} {o.Width}x{o.Height} {o.Text}"));
 
     private static float Number(string text) => float.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture);
+
+    private static Vector3 Place(string text)
+    {
+        var parts = text.Split(' ');
+        return new Vector3(Number(parts[0]), Number(parts[1]), Number(parts[2]));
+    }
 }

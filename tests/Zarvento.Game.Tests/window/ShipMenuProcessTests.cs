@@ -43,6 +43,7 @@ public sealed class ShipMenuProcessTests
         Assert.True(first.ExitCode == 0 && File.Exists(first.Screenshot), first.Output);
         Assert.Contains("No server address is configured: the content server runs in this process", first.Output);
         Assert.Contains("login: ", first.Output);
+        Assert.DoesNotContain(File.ReadAllText(Path.Combine(folder, "device-id")).Trim(), first.Output);
         Assert.DoesNotContain("Error:", first.Output);
         Assert.DoesNotContain("Unhandled exception", first.Output);
         foreach (var name in SaveWorld.CatalogFileNames) Assert.True(File.Exists(Path.Combine(folder, name + ".json")), name + " is not cached\n" + first.Output);

@@ -48,7 +48,6 @@ public sealed class WorldWindowTests(ITestOutputHelper output)
         foreach (var (theme, shotName) in new[] { ("theme:water", "world-water.png"), ("theme:volcano", "world-lava.png") })
         {
             var (shot, engine, _) = Shoot(shotName, theme);
-            if (theme == "theme:water") ReadmePictures.Keep(MapPixels.ShotPath(shotName), "world-screen");
             var camera = engine.MainCamera!;
             var open = MapPixels.Disc(shot, camera, WorldScene.SpotPosition(0), 0.6f);
             var locked = MapPixels.Disc(shot, camera, WorldScene.SpotPosition(3), 0.6f);

@@ -38,7 +38,9 @@ public sealed class LoginTests : IDisposable
             JsonSerializer.Serialize(JsonDocument.Parse(logins[0].Body).RootElement));
         Assert.Equal("", first.InternalId);
         Assert.False(string.IsNullOrEmpty(first.AccessToken));
-        Assert.Contains("login: " + StartUp.DeviceId, log.Lines);
+        // The identifier alone gets the player's token, so the log carries only its start.
+        Assert.Contains("login: devi…", log.Lines);
+        Assert.DoesNotContain(log.Lines, line => line.Contains(StartUp.DeviceId, StringComparison.Ordinal));
     }
 
     [Fact]

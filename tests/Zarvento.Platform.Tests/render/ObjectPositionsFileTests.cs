@@ -43,12 +43,14 @@ public sealed class ObjectPositionsFileTests : IDisposable
     }
 
     [Fact]
-    public void An_object_in_the_scene_stands_where_the_camera_of_its_layer_sees_it_and_hidden_ones_are_left_out()
+    public void An_object_in_the_scene_stands_where_the_camera_of_its_layer_sees_it_gives_its_world_place_and_hidden_ones_are_left_out()
     {
         var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         cameraObject.AddComponent<Camera>();
         var ahead = new GameObject("Ahead");
         ahead.Transform.Position = new Vector3(0f, 0f, 10f);
+        var aside = new GameObject("Aside");
+        aside.Transform.Position = new Vector3(1.5f, -0.5f, 10f);
         var behind = new GameObject("Behind");
         behind.Transform.Position = new Vector3(0f, 0f, -10f);
         var off = new GameObject("Off");
@@ -59,7 +61,9 @@ public sealed class ObjectPositionsFileTests : IDisposable
 
         var positions = WriteAndRead();
 
-        Assert.Equal(["640", "360", "0", "0"], positions["Ahead"][2..6]);
+        Assert.Equal(["640", "360", "0", "0", "", "0 0 10"], positions["Ahead"][2..]);
+        // The world position is the script's way to the board square under a piece, whatever the camera's angle.
+        Assert.Equal("1.5 -0.5 10", positions["Aside"][7]);
         Assert.False(positions.ContainsKey("Behind"));
         Assert.DoesNotContain(positions.Keys, path => path.StartsWith("Off", StringComparison.Ordinal));
     }

@@ -238,7 +238,7 @@ public class PlayerManager
         {
             return;
         }
-        Env.logger.Log("login: " + identifer);
+        Env.logger.Log("login: " + Masked(identifer));
         var association = new PlayerAssociation(InternalId: string.Empty, ExternalId: identifer, ExternalSystem: system);
         if (options.TryGetValue("email", out var email))
         {
@@ -267,6 +267,12 @@ public class PlayerManager
             throw;
         }
     }
+
+    /// <summary>
+    /// The anonymous login's identifier is all the server asks to hand out that player's token, so a log
+    /// shows no more of it than its first four characters.
+    /// </summary>
+    internal static string Masked(string identifier) => identifier.Length > 8 ? identifier[..4] + "…" : "…";
 
     private void Append(SaveDataObject save)
     {
