@@ -16,12 +16,11 @@ public sealed class FrameTimes
     private int _olderCollections = GC.CollectionCount(1);
     private long _allocated = GC.GetAllocatedBytesForCurrentThread();
 
+    // A steady part shorter than a second says nothing apart from the warm-up.
     private const int SteadyFramesAtLeast = 60;
 
     /// <summary>How long the warm-up at the start lasts, left out of the steady figures.</summary>
     public double WarmUpMs { get; init; } = 1000;
-
-    public IReadOnlyList<FrameRecord> Frames => _frames;
 
     /// <param name="driverTicks">The part of the submission spent inside the graphics driver's draw calls.</param>
     /// <param name="workCpuNanoseconds">The processor time the thread used for the update and the submission, where the system tells it.</param>
