@@ -39,6 +39,9 @@ public partial class MenuControllerShip : Behaviour, ClientLogService, ResourceL
     /// <summary>Set once the probe's answer has been handled; from then on the catalogs start from it.</summary>
     private bool _probeAnswered;
 
+    /// <summary>The probe's answer: whether the server was reached.</summary>
+    private bool _probeFoundNetwork;
+
     private Engine Game => Engine ?? throw new InvalidOperationException("The ship menu runs outside an engine");
 
     private Zarvento.Platform.Time.MainThreadQueue MainThread => _mainThread ??= Game.MainThread;
@@ -196,6 +199,7 @@ public partial class MenuControllerShip : Behaviour, ClientLogService, ResourceL
         }
         _probeAnswered = true;
         var online = e.Error is null && e.Result is not null;
+        _probeFoundNetwork = online;
         if (_readingCachedCatalogs)
         {
             // The cached catalogs are being read already; the probe only decides the login, which runs beside them.
@@ -269,7 +273,14 @@ public partial class MenuControllerShip : Behaviour, ClientLogService, ResourceL
             {
                 LogError("The " + difficulty + " catalog's worlds cannot be loaded: " + error.Message);
             }
-        }, () => IsFetchingCatalog = false);
+        }, () =>
+        {
+            IsFetchingCatalog = false;
+            if (_readingCachedCatalogs)
+            {
+                FallBackFromCachedStart();
+            }
+        });
     }
 
     /// <summary>
@@ -291,6 +302,29 @@ public partial class MenuControllerShip : Behaviour, ClientLogService, ResourceL
             env.isOnline = false;
             StartCatalogFetchThread();
         });
+    }
+
+    /// <summary>
+    /// A cached catalog did not read after all (it is kept aside and counts as missing): the start goes
+    /// the way of one without a full cache, from the probe's answer, or from the probe's answer to come.
+    /// </summary>
+    private void FallBackFromCachedStart()
+    {
+        _readingCachedCatalogs = false;
+        if (!_probeAnswered || IsDestroyed)
+        {
+            return;
+        }
+        env.isOnline = _probeFoundNetwork;
+        if (env.isOnline || SaveWorld.isCatalogDownloadCompleted())
+        {
+            StartCatalogFetchThread();
+        }
+        else
+        {
+            Log(Constants.ERROR_NO_INTERNET);
+        }
+        ShowLoadingCanvas(SaveWorld.isCatalogDownloadCompleted());
     }
 
     public Dictionary<string, string> deviceInformation()

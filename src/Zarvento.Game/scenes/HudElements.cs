@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zarvento.Game.Assets;
 using Zarvento.Platform.Scenes;
 using Zarvento.Platform.UI;
 using Color = Zarvento.Platform.Scenes.Color;
@@ -16,6 +17,10 @@ internal static class HudElements
 
     public static GameObject Panel(string name, GameObject parent, Vector2 offset, Vector2 size, Color colour) =>
         Ui.Panel(parent, name, size, offset, Anchor.BottomLeft, colour).GameObject;
+
+    /// <summary>A solid card in the options screen's rimmed frame, for the panels that stand over the sky at a level's end.</summary>
+    public static GameObject Card(string name, GameObject parent, Vector2 offset, Vector2 size) =>
+        Ui.NineSlice(parent, name, Engine.Current!.Resources.Load<Sprite>(OptionsAssets.PanelFrame)!, OptionsAssets.Border, size, offset, Anchor.BottomLeft).GameObject;
 
     public static Text Label(string name, GameObject parent, Vector2 offset, Vector2 size, string content, int fontSize,
         TextAlignment alignment = TextAlignment.MiddleLeft, Color? colour = null) =>

@@ -18,7 +18,6 @@ internal static class InLevelDisplay
     public const string TutorialCompleteTitle = "TUTORIAL COMPLETE!";
     public const string TutorialCompleteDescription = "Well done! \nPlay on to play this level \nwithout its tutorial.";
     public static readonly Color OfferColour = new(0.24f, 0.22f, 0.38f);
-    public static readonly Color PauseColour = new(0.1f, 0.09f, 0.17f);
 
     public static GameControls Build(Engine engine, GameObject canvas, string name, bool twoD)
     {
@@ -116,14 +115,15 @@ internal static class InLevelDisplay
         hud.TrainingComponents.SetActive(false);
 
         // Solid, so that nothing it stops (a countdown word, a move) shows through its message.
-        hud.pausePanel = Panel("PausePanel", root, new Vector2(440, 260), new Vector2(400, 200), PauseColour);
+        hud.pausePanel = Card("PausePanel", root, new Vector2(440, 260), new Vector2(400, 200));
         hud.PauseMessage = Label("PauseMessage", hud.pausePanel, Vector2.Zero, new Vector2(400, 200), "Paused\nPress P to play on", 32, TextAlignment.MiddleCenter);
         hud.pausePanel.SetActive(false);
 
-        // Title, a message of up to three lines, and two rows of buttons, one above the other.
-        hud.CompletePanel = Panel("CompletePanel", root, new Vector2(390, 200), new Vector2(500, 310), panel);
+        // Title, a message of up to three lines, and two rows of buttons, one above the other; at the right,
+        // so that the victory view's planet and its ship stay in sight in the middle.
+        hud.CompletePanel = Card("CompletePanel", root, new Vector2(840, 200), new Vector2(420, 310));
         hud.LevelCompletePanel = Layer("LevelCompletePanel", hud.CompletePanel);
-        Label("Title", hud.LevelCompletePanel, new Vector2(0, 226), new Vector2(500, 80), "Level complete", 44, TextAlignment.MiddleCenter, gold);
+        Label("Title", hud.LevelCompletePanel, new Vector2(0, 226), new Vector2(420, 80), "Level complete", 44, TextAlignment.MiddleCenter, gold);
         hud.LevelCompleteButtons = Layer("LevelCompleteButtons", hud.CompletePanel);
         hud.StarMapUnlockedPanel = Layer("StarMapUnlockedPanel", hud.CompletePanel);
         hud.StarMapUnlockedPanel.SetActive(false);
@@ -131,7 +131,7 @@ internal static class InLevelDisplay
         hud.LevelStatMessage = Layer("LevelStatMessage", hud.CompletePanel);
         hud.CompletePanel.SetActive(false);
 
-        hud.LevelTryAgainPanel = Panel("LevelTryAgainPanel", root, new Vector2(390, 220), new Vector2(500, 280), panel);
+        hud.LevelTryAgainPanel = Card("LevelTryAgainPanel", root, new Vector2(390, 220), new Vector2(500, 280));
         Label("Title", hud.LevelTryAgainPanel, new Vector2(0, 180), new Vector2(500, 80), "Out of time", 44, TextAlignment.MiddleCenter, BoardSceneAssets.RedGlow);
         // The offer of an easier difficulty: a button under the message, the difficulty's badge with its word beneath, and the offer beside.
         hud.DiffEasy = resources.Load<Sprite>(ShipInterfaceSprites.BeginnerSmall);
@@ -143,7 +143,7 @@ internal static class InLevelDisplay
         hud.DifficultyMode.SetActive(false);
         hud.LevelTryAgainPanel.SetActive(false);
 
-        hud.TutorialCompletePanel = Panel("TutorialCompletePanel", root, new Vector2(390, 220), new Vector2(500, 280), panel);
+        hud.TutorialCompletePanel = Card("TutorialCompletePanel", root, new Vector2(390, 220), new Vector2(500, 280));
         // A tutorial level ends on these words; the training world writes its own over them.
         hud.trainingCompleteTitle = Label("trainingCompleteTitle", hud.TutorialCompletePanel, new Vector2(0, 180), new Vector2(500, 80), TutorialCompleteTitle, 40, TextAlignment.MiddleCenter, gold);
         hud.trainingCompleteDescription = Label("trainingCompleteDescription", hud.TutorialCompletePanel, new Vector2(20, 20), new Vector2(460, 150), TutorialCompleteDescription, 22, TextAlignment.UpperLeft);

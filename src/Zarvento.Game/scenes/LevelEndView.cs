@@ -56,7 +56,7 @@ public static class LevelEndView
     {
         var canvas = Ui.Canvas("VideoInstructionCanvas", sortingOrder: 20);
         canvas.ReferenceResolution = new Vector2(BoardScene.ReferenceWidth, BoardScene.ReferenceHeight);
-        var panel = Panel("WatchVideoInstructionPanel", canvas.GameObject, new Vector2(390f, 230f), new Vector2(500f, 260f), BoardScene.PanelColour);
+        var panel = Card("WatchVideoInstructionPanel", canvas.GameObject, new Vector2(390f, 230f), new Vector2(500f, 260f));
         Label("Title", panel, new Vector2(0f, 176f), new Vector2(500f, 70f), "OUT OF LIVES", 36, TextAlignment.MiddleCenter, BoardSceneAssets.Gold);
         Label("Text", panel, new Vector2(20f, 96f), new Vector2(460f, 80f), "Watch a short video to get a life back,\nor wait for the next one.", 20, TextAlignment.MiddleCenter);
         var choices = new (string Name, string Caption, Color Colour, float X)[]
@@ -144,7 +144,7 @@ public static class LevelEndView
             controller.starObject[i] = picture;
         }
 
-        var info = Panel("LevelCompleteInfo", root, new Vector2(40f, 470f), new Vector2(330f, 110f), BoardScene.PanelColour);
+        var info = Card("LevelCompleteInfo", root, new Vector2(40f, 470f), new Vector2(330f, 110f));
         Label("Message", info, new Vector2(14f, 8f), new Vector2(302f, 94f), "", 20, TextAlignment.MiddleLeft);
         info.SetActive(false);
 
@@ -196,7 +196,7 @@ public static class LevelEndView
     {
         var holder = hud.GemAnimationPanel ?? complete;
         var miner = Element("GemMiner", holder, new Vector2(40f, 150f), new Vector2(2f, 2f));
-        var flight = Element("GemAnimation", holder, new Vector2(250f, 150f), new Vector2(2f, 2f));
+        var flight = Element("GemAnimation", holder, new Vector2(210f, 150f), new Vector2(2f, 2f));
         var gems = flight.AddComponent<GemAnimationController>();
         gems.gemMiner = miner;
         gems.gem = hud.Gem;
@@ -220,18 +220,18 @@ public static class LevelEndView
         {
             var score = complete.AddComponent<ScoreUpdate>();
             var message = complete.Transform.Find("LevelStatMessage")?.GameObject ?? complete;
-            score.LevelCompleteText = Label("LevelCompleteText", message, new Vector2(20f, 148f), new Vector2(460f, 72f), "", 20, TextAlignment.MiddleCenter);
+            score.LevelCompleteText = Label("LevelCompleteText", message, new Vector2(16f, 148f), new Vector2(388f, 72f), "", 20, TextAlignment.MiddleCenter);
             GemFlight(hud, controller, complete);
             if (hud.LevelCompleteButtons is { } buttons)
             {
                 buttons.AddComponent<CanvasGroup>();
-                var back = Button("Button:CompleteMenu", buttons, new Vector2(12f, 84f), new Vector2(230f, 56f), "BACK TO \nSHIP", BoardScene.ButtonColour, 16);
+                var back = Button("Button:CompleteMenu", buttons, new Vector2(12f, 84f), new Vector2(192f, 56f), "BACK TO \nSHIP", BoardScene.ButtonColour, 16);
                 back.OnClick.AddListener(() => controller.ExitLevel(back.GameObject));
-                var next = Button("Button:CompleteContinue", buttons, new Vector2(258f, 84f), new Vector2(230f, 56f), "NEXT PLANET", RetryColour, 16);
+                var next = Button("Button:CompleteContinue", buttons, new Vector2(216f, 84f), new Vector2(192f, 56f), "NEXT PLANET", RetryColour, 16);
                 next.OnClick.AddListener(() => controller.NextLevelInWorld(next.GameObject));
-                var retry = Button("Button:LevelCompleteRetry", buttons, new Vector2(12f, 16f), new Vector2(230f, 56f), "PLAY AGAIN", BoardScene.ButtonColour, 18);
+                var retry = Button("Button:LevelCompleteRetry", buttons, new Vector2(12f, 16f), new Vector2(192f, 56f), "PLAY AGAIN", BoardScene.ButtonColour, 18);
                 retry.OnClick.AddListener(() => controller.RestartLevel(retry.GameObject));
-                var board = Button("Button:LeaderBoard", buttons, new Vector2(258f, 16f), new Vector2(230f, 56f), "LEADERBOARD", BoardScene.ButtonColour, 18);
+                var board = Button("Button:LeaderBoard", buttons, new Vector2(216f, 16f), new Vector2(192f, 56f), "LEADERBOARD", BoardScene.ButtonColour, 18);
                 board.OnClick.AddListener(controller.ShowLeaderBoard);
                 buttons.SetActive(false);
                 if (ReferenceEquals(hud, controller.boardHandler?.Controller3D))

@@ -140,6 +140,24 @@ public sealed class ColdStartTests
         Assert.DoesNotContain(start.Lines, line => line.Level == LogLevel.Error);
     }
 
+    [Fact]
+    public async Task A_cached_catalog_that_reads_but_is_unsound_is_kept_aside_and_fetched_after_the_login()
+    {
+        // The same world listed twice: the file reads, but the loader refuses it as damaged.
+        await using var start = ShipMenuStart.Run(dataFolder: ShipMenuStart.CachedDataFolder(), prepare: folder =>
+        {
+            var path = Path.Combine(folder, "catalogEasy.json");
+            var text = File.ReadAllText(path);
+            File.WriteAllText(path, text.Replace("\"id\":202,", "\"id\":201,", StringComparison.Ordinal));
+        });
+        start.StepUntil(() => start.Logged("The quadrant map is shown: every catalog is loaded"), "the quadrant map");
+
+        Assert.Single(Directory.GetFiles(start.DataFolder, "catalogEasy.json.damaged-*"));
+        Assert.True(File.Exists(Path.Combine(start.DataFolder, "catalogEasy.json")), "the easy catalog is cached again");
+        Assert.NotNull(start.Env.pm.authToken);
+        Assert.All(start.Env.catalogMapDictionary.Values, map => Assert.Equal(12, map.catalog!.Count));
+    }
+
     /// <summary>A server that takes every connection and never answers.</summary>
     private sealed class SilentServer : IDisposable
     {

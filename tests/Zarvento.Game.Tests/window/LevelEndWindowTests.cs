@@ -70,9 +70,10 @@ public sealed class LevelEndWindowTests(ITestOutputHelper output)
         var middle = Region(shot, (int)planet.X - 40, (int)planet.Y + 120, 80, 40).ToList();
         Assert.True(middle.Average(Brightness) > 0.2f, $"the planet shows {middle.Average(Brightness):F2}");
 
-        // The complete panel with its dark face.
+        // The complete panel with its dark face, beside the planet rather than over it.
         var hud = controller.boardHandler!.currentController;
         var panel = hud.CompletePanel!.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.True(planet.X < panel.X, "the complete panel covers the planet");
         var face = Region(shot, (int)panel.X + 6, (int)panel.Y + 6, (int)panel.Width - 12, (int)panel.Height - 12).ToList();
         Assert.True(face.Count(p => Brightness(p) < 0.2f) > face.Count / 3, "the complete panel should be dark");
 
@@ -154,7 +155,8 @@ public sealed class LevelEndWindowTests(ITestOutputHelper output)
         var hud = controller.boardHandler!.currentController;
         Assert.True(hud.pausePanel!.ActiveInHierarchy && hud.PlayCountDown!.ActiveInHierarchy, "the countdown word should still stand under the pause panel");
         var panel = hud.pausePanel.GetComponent<RectTransform>()!.ScreenRect;
-        var gold = Region(shot, (int)panel.X + 4, (int)panel.Y + 4, (int)panel.Width - 8, (int)panel.Height - 8).Count(p => p.R > p.B + 0.12f && p.G > p.B + 0.06f);
+        // Inside the panel's gold rim and its rounded corners.
+        var gold = Region(shot, (int)panel.X + 14, (int)panel.Y + 14, (int)panel.Width - 28, (int)panel.Height - 28).Count(p => p.R > p.B + 0.12f && p.G > p.B + 0.06f);
         Assert.True(gold == 0, $"{gold} pixels of the countdown word show through the pause panel");
         Assert.Contains(Region(shot, (int)panel.X, (int)panel.Y + (int)panel.Height / 2, (int)panel.Width, (int)panel.Height / 2), p => Brightness(p) > 0.9f);
     }
