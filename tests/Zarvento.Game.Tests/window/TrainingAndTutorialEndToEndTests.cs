@@ -128,8 +128,14 @@ public sealed class TrainingAndTutorialEndToEndTests
         player.Shot("tutorial-1-panel");
 
         // Every panel is continued and every lesson's piece, pointed at by the hand, is touched, to the level's end.
-        var played = ScriptedBoardAnswers.PlayLevel(player, ScriptedBoardAnswers.FromCachedWorld(data, 201, 2011), seconds: 120,
-            beforeAnswer: answered => { if (answered == 0) player.Shot("tutorial-2-lesson"); });
+        var handShown = false;
+        var played = ScriptedBoardAnswers.PlayLevel(player, ScriptedBoardAnswers.FromCachedWorld(data, 201, 2011), seconds: 120, beforeAnswer: _ =>
+        {
+            if (handShown || !player.Screen().Objects.Any(o => o.Name == "hand2D(Clone)")) return;
+            handShown = true;
+            player.Shot("tutorial-2-lesson");
+        });
+        Assert.True(handShown, "a lesson's hand pointed at its piece");
         Assert.True(played.TutorialCompleted, $"the tutorial ended with {played.Button}:\n{played.Log}");
         Assert.Contains("tutorial panel's Continue", played.Log, StringComparison.Ordinal);
         Assert.True(played.Taps >= 1 && played.Drags + played.ClickMoves == 0, $"the lessons are touches:\n{played.Log}");
