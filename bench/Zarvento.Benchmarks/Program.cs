@@ -2,8 +2,9 @@ using System.Reflection;
 using BenchmarkDotNet.Running;
 using Zarvento.Benchmarks.Window;
 
-// A level played in a window of its own process, for its frame times and peak memory.
+// A level played, and the world screen shown, in a window of its own process, for their frame times.
 if (args is [BoardLevelWindowRun.Command]) return BoardLevelWindowRun.Run();
+if (args is [WorldScreenWindowRun.Command]) return WorldScreenWindowRun.Run();
 
 if (args is [Zarvento.Benchmarks.Menus.EmptyWindow.Argument])
 {

@@ -17,7 +17,7 @@ if (settings is null)
 ProfileOptimization.SetProfileRoot(DataFolder.FromEnvironment().Path);
 ProfileOptimization.StartProfile("start-up.jit");
 var log = new EngineLog(Console.Error);
-// The content server, its first requests and the assets the ship menu opens with are made on workers
+// The content server starts, and the slowest assets the ship menu opens with are made, on workers
 // while the window and the sound device open on this thread.
 var serverStart = Task.Run(() => PlayServer.Start(log));
 StartUpWarmUp.Begin();

@@ -11,20 +11,32 @@ using ZarventoClient.Model;
 namespace Zarvento.Benchmarks.Window;
 
 /// <summary>
-/// The first level of the sample content played in the board scene in a 1280x720 window, in a process of its
-/// own (fresh process state): a player answers each board a moment after it appears. Prints the frame times
-/// and the process's peak memory at the end of the level (beside the empty window of the start-up benchmark).
+/// The first level of the sample content played in the board scene in a 1280x720 window for a minute, in a
+/// process of its own (fresh process state): a player answers each board a moment after it appears, so the
+/// whole level is played, its end shown and its view left standing. Prints the frame times (the first
+/// second apart), the slowest frames with what the scene was doing, and the process's peak memory (beside
+/// the empty window of the start-up benchmark).
 /// Run: xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Zarvento.Benchmarks -- board-window
 /// </summary>
 internal static class BoardLevelWindowRun
 {
     public const string Command = "board-window";
-    private const float Seconds = 20f;
+    private const float Seconds = 60f;
+    private const float AnswerDelaySeconds = 1.5f;
 
     private sealed class Player : Behaviour
     {
         private int _round = -1;
         private float _answerAt;
+
+        /// <summary>What the level was doing in each frame.</summary>
+        public List<string> Phases { get; } = [];
+
+        protected internal override void LateUpdate()
+        {
+            var env = ClientEnv.getEnv();
+            Phases.Add($"{env.state}, board {env.round}");
+        }
 
         protected internal override void Update()
         {
@@ -33,7 +45,7 @@ internal static class BoardLevelWindowRun
             if (env.round != _round)
             {
                 _round = env.round;
-                _answerAt = Time.Time + 2.5f;
+                _answerAt = Time.Time + AnswerDelaySeconds;
                 return;
             }
             if (Time.Time < _answerAt) return;
@@ -45,13 +57,6 @@ internal static class BoardLevelWindowRun
                     holder.Transform.Children.First(c => c.GameObject.ActiveSelf).GetComponent<PieceBehavior>()!.OnPointerDown(new PointerEventData());
             }
         }
-    }
-
-    private sealed class CacheFolder(string path) : ResourceLoadInterface
-    {
-        public string LoadFile(string file) => File.ReadAllText(file);
-        public string GetCatalogPath(string name) => Path.Combine(path, name + ".json");
-        public string GetWorldSavePath(string worldId) => Path.Combine(path, worldId + ".json");
     }
 
     public static int Run()
@@ -67,25 +72,18 @@ internal static class BoardLevelWindowRun
             host.Engine.Preferences.SetString(lesson, "True");
 
         var env = ClientEnv.getEnv();
-        env.isOnline = false;
-        var cache = new CacheFolder(folder);
-        // The sample content the build copies beside the game.
-        var content = Path.Combine(AppContext.BaseDirectory, "content");
-        File.Copy(Path.Combine(content, "catalogs", "2.json"), cache.GetCatalogPath("catalog2"));
-        File.Copy(Path.Combine(content, "worlds", "201.json"), cache.GetWorldSavePath("201"));
-        var loader = new JsonCatalogGenerator(env);
-        env.catalog = loader.ParseEmptyCatalogAPI("http://127.0.0.1:9", cache, "catalog2", 2, offline: true);
-        var world = loader.ParseWorldAPI(201);
-        env.catalog[env.catalog.getIndexFromID(201)] = world;
+        var world = SampleContent.FirstWorld(env, folder);
         var level = (BaseLevel)world[0];
         level.hasTutorial = false;
         env.currentWorld = world;
         env.currentLevel = level;
         env.addNext(game_event_t.START_LEVEL);
         host.Engine.Scenes.LoadScene(BoardScene.Name);
-        _ = new GameObject("Player").AddComponent<Player>();
+        var player = new GameObject("Player").AddComponent<Player>();
         var exit = host.Run();
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"board level: {level.levRecord.Solved} boards solved; peak memory {PeakKilobytes() / 1024.0:F0} MB"));
+        FrameTimeReport.Print("board level", host.Backend.Times, frame => frame < player.Phases.Count ? player.Phases[frame] : "");
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"board level: {level.levRecord.Solved} of {level.Count} boards solved, state {env.state}; peak memory {PeakKilobytes() / 1024.0:F0} MB"));
         return exit;
     }
 

@@ -96,12 +96,11 @@ public static class AchievementAssets
     /// <summary>The piece's silhouette in the level's metal with a lit outline, on a round glow.</summary>
     private static Sprite PiecePicture(string path, string word, int level)
     {
-        var profile = PieceShapes.Profile(word);
-        var outlines = PieceShapes.Outlines(word);
+        var silhouette = new PieceSilhouette(PieceShapes.Profile(word), PieceShapes.Outlines(word));
         var (low, high, edge, glow) = LevelLooks[level - 1];
         const float Span = 1.5f;
         const float Step = 1f / PieceSize;
-        bool Inside(float u, float v) => PieceSprites.InSilhouette(profile, outlines, new Vector2((u - 0.5f) * Span, -0.08f + v * Span));
+        bool Inside(float u, float v) => silhouette.Contains(new Vector2((u - 0.5f) * Span, -0.08f + v * Span));
         return MapPaint.Sprite(path, PieceSize, PieceSize, 100f, (u, v) =>
         {
             var halo = MapPaint.Over(glow, glow.A * (MathF.Exp(-Distance(u, v) * 3.2f) + 0.6f * MapPaint.Ring(u, v, 0.86f, 0.05f * level)));

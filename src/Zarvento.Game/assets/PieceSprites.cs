@@ -15,18 +15,33 @@ public static class PieceSprites
     private const float Foot = -0.04f;
     private const float OutlineWidth = 0.035f;
     private const int Samples = 3;
+    private const int Around = 8;
 
     public static TextureImage Paint(string word, bool white)
     {
-        var profile = PieceShapes.Profile(word);
-        var outlines = PieceShapes.Outlines(word);
+        var silhouette = new PieceSilhouette(PieceShapes.Profile(word), PieceShapes.Outlines(word));
         var fill = white ? new Vector3(0.96f, 0.93f, 0.86f) : new Vector3(0.14f, 0.13f, 0.13f);
         var shade = white ? new Vector3(0.80f, 0.76f, 0.68f) : new Vector3(0.05f, 0.05f, 0.05f);
         var edge = white ? new Vector3(0.12f, 0.10f, 0.09f) : new Vector3(0.78f, 0.74f, 0.66f);
         var image = new TextureImage(Size, Size, "2dChess/" + word + (white ? "WHITE" : "BLACK"));
 
+        // Every sample of a row of samples has the same height, so the turned part's half-width at it and
+        // at the eight points around it is found once for the row.
+        var around = new Vector2[Around];
+        for (var k = 0; k < Around; k++)
+        {
+            var (sin, cos) = MathF.SinCos(MathF.Tau * k / Around);
+            around[k] = new Vector2(cos, sin) * OutlineWidth;
+        }
+        var radii = new float[Samples, Around + 1];
         for (var py = 0; py < Size; py++)
         {
+            for (var sy = 0; sy < Samples; sy++)
+            {
+                var y = ToShape(0f, py + (sy + 0.5f) / Samples).Y;
+                radii[sy, Around] = silhouette.RadiusAt(y);
+                for (var k = 0; k < Around; k++) radii[sy, k] = silhouette.RadiusAt(y + around[k].Y);
+            }
             for (var px = 0; px < Size; px++)
             {
                 var inner = 0;
@@ -36,9 +51,9 @@ public static class PieceSprites
                     for (var sx = 0; sx < Samples; sx++)
                     {
                         var point = ToShape(px + (sx + 0.5f) / Samples, py + (sy + 0.5f) / Samples);
-                        if (!Inside(profile, outlines, point, 0f)) continue;
+                        if (!silhouette.Contains(point, radii[sy, Around])) continue;
                         covered++;
-                        if (Inside(profile, outlines, point, OutlineWidth)) inner++;
+                        if (InsideByOutline(silhouette, point, around, radii, sy)) inner++;
                     }
                 }
                 if (covered == 0) continue;
@@ -55,38 +70,13 @@ public static class PieceSprites
     private static Vector2 ToShape(float px, float py) =>
         new((px / Size - 0.5f) * Span, Foot + (1f - py / Size) * Span);
 
-    /// <summary>Whether the point lies inside the piece by at least the margin.</summary>
-    private static bool Inside(IReadOnlyList<Vector2> profile, IReadOnlyList<IReadOnlyList<Vector2>> outlines, Vector2 p, float margin)
+    /// <summary>Whether a point inside the piece lies inside by the outline's width: the points around it at that distance are inside too.</summary>
+    private static bool InsideByOutline(PieceSilhouette silhouette, Vector2 p, Vector2[] around, float[,] radii, int row)
     {
-        if (margin == 0f) return InSilhouette(profile, outlines, p);
-        // Inside by the margin when the eight points around it at that distance are inside too.
-        for (var k = 0; k < 8; k++)
+        for (var k = 0; k < around.Length; k++)
         {
-            var (sin, cos) = MathF.SinCos(MathF.Tau * k / 8);
-            if (!InSilhouette(profile, outlines, p + new Vector2(cos, sin) * margin)) return false;
+            if (!silhouette.Contains(p + around[k], radii[row, k])) return false;
         }
-        return InSilhouette(profile, outlines, p);
-    }
-
-    internal static bool InSilhouette(IReadOnlyList<Vector2> profile, IReadOnlyList<IReadOnlyList<Vector2>> outlines, Vector2 p)
-    {
-        if (p.Y >= 0 && MathF.Abs(p.X) <= PieceShapes.RadiusAt(profile, p.Y)) return true;
-        foreach (var outline in outlines)
-        {
-            if (InPolygon(outline, p)) return true;
-        }
-        return false;
-    }
-
-    private static bool InPolygon(IReadOnlyList<Vector2> polygon, Vector2 p)
-    {
-        var inside = false;
-        for (int i = 0, j = polygon.Count - 1; i < polygon.Count; j = i++)
-        {
-            var a = polygon[i];
-            var b = polygon[j];
-            if ((a.Y > p.Y) != (b.Y > p.Y) && p.X < (b.X - a.X) * (p.Y - a.Y) / (b.Y - a.Y) + a.X) inside = !inside;
-        }
-        return inside;
+        return true;
     }
 }

@@ -101,12 +101,14 @@ public static class ShipAssets
             }
         }
 
-        // The glass front: slanted posts, a top beam and a sill, the faint glass between them.
+        // The glass front: slanted posts, a top beam and a sill, the faint glass between them. The middle pane
+        // is wide enough that the maps beyond it show whole, no name behind a post.
         var glass = Child(bridge, "GlassFront");
         glass.Transform.LocalPosition = new Vector3(0, 0, 3.4f);
-        for (var i = 0; i < 4; i++)
+        float[] posts = [-4.6f, -3.3f, 3.3f, 4.6f];
+        for (var i = 0; i < posts.Length; i++)
         {
-            var x = -4.5f + i * 3f;
+            var x = posts[i];
             var post = Part(glass, "Post" + i, MeshShapes.Box(new Vector3(0.22f, 4.6f, 0.3f)), Hull("Post", 0.7f), new Vector3(x, 2.2f, 0));
             post.Transform.LocalEulerAngles = new Vector3(-14, 0, x * -1.5f);
         }

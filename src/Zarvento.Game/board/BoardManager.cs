@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zarvento.Game.Assets;
 using Zarvento.Platform.Audio;
 using Zarvento.Platform.Physics;
 using Zarvento.Platform.Render;
@@ -87,12 +88,26 @@ public partial class BoardManager : Behaviour
         highLightPieceRedPrefab = Load("HighlightPieceRed");
         highLightPieceYellowPrefab = Load("HighlightPieceYellow");
         DestroyPieceBurstObject = Load("DestroyPiece_Burst");
+        PrebuildPieceTemplates();
         var seed = (int)(Time.Time * 100000f) % 1000;
         Engine.Random.InitState(seed);
         YellowModel = new HighlightModel(YellowHighlightColor, YellowWhiteMaterial, YellowBlackMaterial, null);
         RedModel = new HighlightModel(RedHighlightColor, RedWhiteMaterial, RedBlackMaterial, null);
         HighlightModels = new Dictionary<HLModels, HighlightModel> { [HLModels.YELLOW] = YellowModel, [HLModels.RED] = RedModel };
         currentController = (ZarventoUtil.is2DMode() ? Controller2D : Controller3D) ?? Controller3D ?? Controller2D!;
+    }
+
+    /// <summary>
+    /// Builds the flat and the turned look of every piece while the scene loads: built on a piece's first
+    /// appearance instead, each new kind of piece stalled the board's first frames by a tenth of a second.
+    /// </summary>
+    private void PrebuildPieceTemplates()
+    {
+        foreach (var name in ChessSetAssets.PieceNames())
+        {
+            Load(PieceSpriteFolder + name);
+            Load(PieceModelFolder + name);
+        }
     }
 
     protected override void OnEnable() => MoveController.subscribe(OnAnimationComplete);

@@ -398,7 +398,8 @@ public partial class EventHandler : Behaviour, BoardListener, ClientLogService
 
     private void UpdateDebugTexts()
     {
-        if (DebugPanel is null)
+        // Written each frame only while the panel shows: hidden, five new strings a frame were garbage.
+        if (DebugPanel is not { ActiveInHierarchy: true })
         {
             return;
         }

@@ -15,6 +15,11 @@ public sealed class PhysicsWorld
     private readonly List<ClickArea2D> _clickAreas = new();
     private readonly List<Rigidbody> _bodies = new();
     private List<(Collider A, Collider B)> _touching = new();
+    // Kept between steps, so the overlap test each fixed step makes no new lists or sets.
+    private List<(Collider A, Collider B)> _spareTouching = new();
+    private readonly List<WorldShape> _shapes = new();
+    private readonly HashSet<(Collider A, Collider B)> _current = new();
+    private readonly HashSet<(Collider A, Collider B)> _previous = new();
 
     internal PhysicsWorld(EngineLog log)
     {
@@ -100,8 +105,13 @@ public sealed class PhysicsWorld
 
     private void ReportTriggers()
     {
-        var shapes = _colliders.Select(c => c.ToWorldShape()).ToArray();
-        var now = new List<(Collider A, Collider B)>();
+        _shapes.Clear();
+        foreach (var collider in _colliders)
+        {
+            _shapes.Add(collider.ToWorldShape());
+        }
+        var now = _spareTouching;
+        now.Clear();
         for (var i = 0; i < _colliders.Count; i++)
         {
             for (var j = i + 1; j < _colliders.Count; j++)
@@ -112,20 +122,23 @@ public sealed class PhysicsWorld
                 {
                     continue;
                 }
-                if (Geometry.BoundsOverlap(shapes[i], shapes[j]) && Geometry.Overlap(shapes[i], shapes[j]))
+                if (Geometry.BoundsOverlap(_shapes[i], _shapes[j]) && Geometry.Overlap(_shapes[i], _shapes[j]))
                 {
                     now.Add(a.Id < b.Id ? (a, b) : (b, a));
                 }
             }
         }
-        var current = now.ToHashSet();
+        _current.Clear();
+        _current.UnionWith(now);
         var before = _touching;
-        var previous = before.ToHashSet();
+        _previous.Clear();
+        _previous.UnionWith(before);
         _touching = now;
+        _spareTouching = before;
         // A collider that was switched off or removed leaves without an exit report.
         foreach (var (a, b) in before)
         {
-            if (!current.Contains((a, b)) && a.IsActiveAndEnabled && b.IsActiveAndEnabled)
+            if (!_current.Contains((a, b)) && a.IsActiveAndEnabled && b.IsActiveAndEnabled)
             {
                 Tell(a, b, enter: false);
                 Tell(b, a, enter: false);
@@ -133,7 +146,7 @@ public sealed class PhysicsWorld
         }
         foreach (var (a, b) in now)
         {
-            if (!previous.Contains((a, b)))
+            if (!_previous.Contains((a, b)))
             {
                 Tell(a, b, enter: true);
                 Tell(b, a, enter: true);

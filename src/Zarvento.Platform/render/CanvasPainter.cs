@@ -31,11 +31,16 @@ internal sealed class CanvasPainter : IDisposable
         _gpu = gpu;
         _font = new InterfaceFont(log);
         _measure = _font.Measure;
+        _placeInCanvas = PlaceInCanvas;
+        _cornersInCanvas = CornersInCanvas;
     }
 
     // Where an element lands in the picture being painted: the screen for overlays, a canvas's own picture otherwise.
     private Func<RectTransform, Rect> _place = static rect => rect.ScreenRect;
-    private Func<RectTransform, Vector3[]> _corners = static rect => rect.WorldCorners;
+    private CornersOf _corners = static (rect, into) => rect.GetWorldCorners(into);
+    // Made once: a method turned into a delegate anew for every canvas painted would be garbage each frame.
+    private readonly Func<RectTransform, Rect> _placeInCanvas;
+    private readonly CornersOf _cornersInCanvas;
     private Canvas? _painting;
     private float _density = 1f;
 
@@ -43,7 +48,7 @@ internal sealed class CanvasPainter : IDisposable
     public void Draw(Engine engine)
     {
         _place = static rect => rect.ScreenRect;
-        _corners = static rect => rect.WorldCorners;
+        _corners = static (rect, into) => rect.GetWorldCorners(into);
         CanvasDrawOrder.Build(engine.Pointer.Canvases, _order);
         foreach (var canvas in _order) DrawTree(canvas.GameObject, canvas.ScaleFactor, engine.Screen.Height);
     }
@@ -53,20 +58,22 @@ internal sealed class CanvasPainter : IDisposable
     {
         _density = density;
         _painting = canvas;
-        _place = PlaceInCanvas;
-        _corners = CornersInCanvas;
+        _place = _placeInCanvas;
+        _corners = _cornersInCanvas;
         DrawTree(canvas.GameObject, density, height);
     }
 
+    /// <summary>Fills the first four places with an element's corners where they land in the picture being painted.</summary>
+    private delegate void CornersOf(RectTransform rect, Span<Vector3> into);
+
     /// <summary>The element's corners in the canvas's picture, from its bottom left.</summary>
-    private Vector3[] CornersInCanvas(RectTransform rect)
+    private void CornersInCanvas(RectTransform rect, Span<Vector3> into)
     {
         var canvas = _painting!;
         var toCanvas = canvas.Transform.WorldToLocalMatrix;
         var low = canvas.GetComponent<RectTransform>() is { } own ? new Vector3(own.Rect.X, own.Rect.Y, 0f) : new Vector3(-canvas.CanvasSize * 0.5f, 0f);
-        var corners = rect.WorldCorners;
-        for (var i = 0; i < corners.Length; i++) corners[i] = (Vector3.Transform(corners[i], toCanvas) - low) * _density;
-        return corners;
+        rect.GetWorldCorners(into);
+        for (var i = 0; i < 4; i++) into[i] = (Vector3.Transform(into[i], toCanvas) - low) * _density;
     }
 
     private Rect PlaceInCanvas(RectTransform rect)
@@ -178,7 +185,8 @@ internal sealed class CanvasPainter : IDisposable
     /// </summary>
     private (Vector2 Corner, Vector2 Size, float Degrees, bool Mirrored)? Turn(RectTransform rect)
     {
-        var c = _corners(rect);
+        Span<Vector3> c = stackalloc Vector3[4];
+        _corners(rect, c);
         var (corner, along, up) = (Flat(c[0]), Flat(c[3] - c[0]), Flat(c[1] - c[0]));
         // A negative scale mirrors the element: seen from the front its right edge comes first.
         var mirrored = along.X * up.Y - along.Y * up.X < 0f;

@@ -91,6 +91,7 @@ internal sealed class LitShader : IDisposable
 
     private readonly int _emission, _lit, _specular, _additive, _lightDirection, _lightColor, _ambient, _view,
         _pointCount, _pointPositions, _pointColors, _pointRanges, _pointDirections, _pointCones;
+    private (Vector3 Emission, bool Lit, float Specular, bool Additive)? _surface;
 
     public LitShader()
     {
@@ -146,9 +147,13 @@ internal sealed class LitShader : IDisposable
         Raylib.SetShaderValueV(Shader, _pointCones, cones, ShaderUniformDataType.Float, MaxPointLights);
     }
 
-    /// <summary>What one surface adds of its own before it is drawn.</summary>
+    /// <summary>What one surface adds of its own before it is drawn; left alone when the surface before it set the same.</summary>
     public void SetSurface(Vector3 emission, bool lit, float specular, bool additive)
     {
+        // The program keeps its values between draws, and neighbours in the drawing order often share a material.
+        var surface = (emission, lit, specular, additive);
+        if (_surface == surface) return;
+        _surface = surface;
         Raylib.SetShaderValue(Shader, _additive, additive ? 1f : 0f, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, _emission, emission, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _lit, lit ? 1f : 0f, ShaderUniformDataType.Float);

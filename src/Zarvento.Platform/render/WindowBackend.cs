@@ -31,6 +31,7 @@ public sealed class WindowBackend : IFrameBackend, IDisposable
     private long _frameStart;
     private long _previousFrameClock;
     private long _tickStart;
+    private long? _tickStartCpu;
     private int _framesDrawn;
 
     public WindowBackend(Engine engine, WindowSettings settings)
@@ -109,6 +110,7 @@ public sealed class WindowBackend : IFrameBackend, IDisposable
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) engine.Input.FeedScroll(wheel);
         _tickStart = Stopwatch.GetTimestamp();
+        if (_settings.ReportFrameTimes) _tickStartCpu = ThreadCpuClock.Nanoseconds();
     }
 
     public void Draw(Engine engine)
@@ -118,6 +120,7 @@ public sealed class WindowBackend : IFrameBackend, IDisposable
         _renderer.Draw(engine);
         Rlgl.DrawRenderBatchActive();
         var submitted = Stopwatch.GetTimestamp();
+        var workCpu = _settings.ReportFrameTimes && ThreadCpuClock.Nanoseconds() is { } cpu && _tickStartCpu is { } cpuStart ? cpu - cpuStart : (long?)null;
         _audio.Update();
         _framesDrawn++;
         var shotTicks = 0L;
@@ -141,7 +144,7 @@ public sealed class WindowBackend : IFrameBackend, IDisposable
         _positions?.AfterFrame(engine);
         var end = Stopwatch.GetTimestamp();
         // Kept only when asked for: a session of hours would otherwise grow the lists without end.
-        if (_settings.ReportFrameTimes) Times.Add(drawStart - _tickStart, submitted - drawStart, _renderer.DriverTicksLastFrame, end - _frameStart - shotTicks);
+        if (_settings.ReportFrameTimes) Times.Add(drawStart - _tickStart, submitted - drawStart, _renderer.DriverTicksLastFrame, end - _frameStart - shotTicks, workCpu);
         _frameStart = end;
     }
 

@@ -28,11 +28,13 @@ public sealed class CanvasGroup : Behaviour
         var alpha = 1f;
         var interactable = true;
         var blocks = true;
+        // Asked for every element each frame while drawing: the components are walked in place, no list made.
         for (var t = gameObject.Transform; t is not null; t = t.Parent)
         {
-            foreach (var group in t.GameObject.GetComponents<CanvasGroup>())
+            var components = t.GameObject.Components;
+            for (var i = 0; i < components.Count; i++)
             {
-                if (!group.IsActiveAndEnabled)
+                if (components[i] is not CanvasGroup { IsActiveAndEnabled: true } group || group.IsDestroyed)
                 {
                     continue;
                 }

@@ -89,17 +89,22 @@ public sealed class RectTransform : Component
     {
         get
         {
-            Sync();
-            var rect = Rect;
-            var matrix = Transform.LocalToWorldMatrix;
-            return
-            [
-                Vector3.Transform(new Vector3(rect.X, rect.Y, 0f), matrix),
-                Vector3.Transform(new Vector3(rect.X, rect.YMax, 0f), matrix),
-                Vector3.Transform(new Vector3(rect.XMax, rect.YMax, 0f), matrix),
-                Vector3.Transform(new Vector3(rect.XMax, rect.Y, 0f), matrix),
-            ];
+            var corners = new Vector3[4];
+            GetWorldCorners(corners);
+            return corners;
         }
+    }
+
+    /// <summary>The four corners in world space into the first four places, as <see cref="WorldCorners"/> orders them: the painter's way, which makes no array each frame.</summary>
+    public void GetWorldCorners(Span<Vector3> into)
+    {
+        Sync();
+        var rect = Rect;
+        var matrix = Transform.LocalToWorldMatrix;
+        into[0] = Vector3.Transform(new Vector3(rect.X, rect.Y, 0f), matrix);
+        into[1] = Vector3.Transform(new Vector3(rect.X, rect.YMax, 0f), matrix);
+        into[2] = Vector3.Transform(new Vector3(rect.XMax, rect.YMax, 0f), matrix);
+        into[3] = Vector3.Transform(new Vector3(rect.XMax, rect.Y, 0f), matrix);
     }
 
     /// <summary>The centre of the rectangle in world space.</summary>
@@ -107,7 +112,8 @@ public sealed class RectTransform : Component
     {
         get
         {
-            var corners = WorldCorners;
+            Span<Vector3> corners = stackalloc Vector3[4];
+            GetWorldCorners(corners);
             return (corners[0] + corners[2]) * 0.5f;
         }
     }
@@ -117,22 +123,14 @@ public sealed class RectTransform : Component
     {
         get
         {
-            var corners = WorldCorners;
+            Span<Vector3> corners = stackalloc Vector3[4];
+            GetWorldCorners(corners);
             var canvas = RootCanvas;
-            if (canvas is null || canvas.IsOverlay)
+            if (canvas is not null && !canvas.IsOverlay && canvas.ViewingCamera is { } camera)
             {
-                return Bounds(corners, c => new Vector2(c.X, c.Y));
+                for (var i = 0; i < corners.Length; i++) corners[i] = camera.WorldToScreenPoint(corners[i]);
             }
-            var camera = canvas.ViewingCamera;
-            if (camera is null)
-            {
-                return Bounds(corners, c => new Vector2(c.X, c.Y));
-            }
-            return Bounds(corners, c =>
-            {
-                var p = camera.WorldToScreenPoint(c);
-                return new Vector2(p.X, p.Y);
-            });
+            return Bounds(corners);
         }
     }
 
@@ -141,19 +139,16 @@ public sealed class RectTransform : Component
     {
         get
         {
-            var corners = WorldCorners;
-            if (RootCanvas is not { } canvas)
+            Span<Vector3> corners = stackalloc Vector3[4];
+            GetWorldCorners(corners);
+            if (RootCanvas is { } canvas)
             {
-                return Bounds(corners, c => new Vector2(c.X, c.Y));
+                var toCanvas = canvas.Transform.WorldToLocalMatrix;
+                // From the canvas's bottom left, wherever its pivot is.
+                var low = canvas.GetComponent<RectTransform>() is { } own ? new Vector2(own.Rect.X, own.Rect.Y) : -canvas.CanvasSize * 0.5f;
+                for (var i = 0; i < corners.Length; i++) corners[i] = Vector3.Transform(corners[i], toCanvas) - new Vector3(low, 0f);
             }
-            var toCanvas = canvas.Transform.WorldToLocalMatrix;
-            // From the canvas's bottom left, wherever its pivot is.
-            var low = canvas.GetComponent<RectTransform>() is { } own ? new Vector2(own.Rect.X, own.Rect.Y) : -canvas.CanvasSize * 0.5f;
-            return Bounds(corners, c =>
-            {
-                var local = Vector3.Transform(c, toCanvas);
-                return new Vector2(local.X, local.Y) - low;
-            });
+            return Bounds(corners);
         }
     }
 
@@ -262,13 +257,14 @@ public sealed class RectTransform : Component
         }
     }
 
-    private static Rect Bounds(Vector3[] corners, Func<Vector3, Vector2> project)
+    /// <summary>The smallest rectangle holding the points' x and y.</summary>
+    private static Rect Bounds(ReadOnlySpan<Vector3> corners)
     {
         var low = new Vector2(float.MaxValue);
         var high = new Vector2(float.MinValue);
         foreach (var corner in corners)
         {
-            var p = project(corner);
+            var p = new Vector2(corner.X, corner.Y);
             low = Vector2.Min(low, p);
             high = Vector2.Max(high, p);
         }

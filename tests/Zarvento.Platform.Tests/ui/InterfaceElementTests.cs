@@ -256,4 +256,35 @@ public sealed class InterfaceElementTests
         innerGroup.IgnoreParentGroups = true;
         Assert.Equal(0.5f, image.EffectiveColor.A);
     }
+
+    [Fact]
+    public void Reading_where_an_element_stands_and_how_faded_it_is_makes_no_garbage()
+    {
+        // The painter asks this of every element every frame, under fading groups.
+        var canvas = new GameObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<RectTransform>().Stretch();
+        canvas.AddComponent<CanvasGroup>().Alpha = 0.5f;
+        var panel = new GameObject("Panel");
+        panel.Transform.SetParent(canvas.Transform);
+        panel.AddComponent<RectTransform>().SizeDelta = new Vector2(200, 100);
+        panel.AddComponent<CanvasGroup>().Alpha = 0.5f;
+        var label = new GameObject("Label");
+        label.Transform.SetParent(panel.Transform);
+        label.AddComponent<RectTransform>().SizeDelta = new Vector2(100, 40);
+        var image = label.AddComponent<Image>();
+        Span<Vector3> corners = stackalloc Vector3[4];
+        var rect = image.RectTransform;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var alpha = 0f;
+        for (var frame = 0; frame < 100; frame++)
+        {
+            rect.GetWorldCorners(corners);
+            alpha += image.EffectiveColor.A + rect.ScreenRect.Width + rect.CanvasRect.Width + rect.WorldCenter.X;
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0.25f, image.EffectiveColor.A, 3);
+        Assert.Equal(new Rect(590, 340, 100, 40), rect.CanvasRect);
+        Assert.True(alpha > 0f);
+    }
 }
