@@ -336,7 +336,8 @@ public partial class MenuControllerShip
         {
             return;
         }
-        var options = Game.Find(Constants.PersistentObject + "/" + Constants.OptionsCanvas);
+        // The screen waits hidden on the persistent object: a search among the shown objects never finds it.
+        var options = ZarventoUtil.getOptionCanvas();
         if (options is null)
         {
             LogError("No options screen on the persistent object");

@@ -29,7 +29,7 @@ public sealed class GameEndToEndTests
             TakeTheTourAsBeginner(player);
             VisitTheTrainingConsole(player);
             var world = FlyToTheFirstWorld(player, "06-world-screen");
-            Assert.Contains(world.Objects, o => o.Path.StartsWith("WorldCanvas/TitleBar", StringComparison.Ordinal) && o.Text.StartsWith("Quadrant 1 ", StringComparison.Ordinal));
+            Assert.Equal("Quadrant 1 Alnair", world.Find("WorldCanvas/TitleBar/WorldName")!.Text);
             Assert.Null(world.Find("LevelButton_2/StarsHolder(Clone)"));
 
             // A new player is shown the tutorial button first; then Play starts the first planet's level, its tutorial with it.
@@ -72,6 +72,11 @@ public sealed class GameEndToEndTests
             Assert.Null(second.Find("IntroPellwick"));
             Assert.Equal("EASY", second.Find("Button:Difficulty/DificultyText")!.Text);
             again.Shot("12-ship-menu-again");
+            // The ship's options button opens the options screen kept on the persistent object; BACK closes it.
+            again.Click("ShipCanvas/Button:Options");
+            Assert.Equal("OPTIONS", again.WaitFor("OptionsCanvas/Panel:Options/Title").Text);
+            again.Click("Panel:Options/Button:OptionsBack");
+            again.WaitGone("OptionsCanvas/Panel:Options");
             var world = FlyToTheFirstWorld(again, "13-world-with-star");
             Assert.NotNull(world.Find("LevelButton_1/DuzadUdiva_Flag(Clone)"));
             Assert.NotNull(world.Find("LevelButton_2/StarsHolder(Clone)"));
@@ -126,8 +131,8 @@ public sealed class GameEndToEndTests
         var menu = player.WaitFor(s => s.Find("IntroPellwick") is null && s.Find("ClickInfoText")?.Text.Length > 0, "the ship menu after the tour", 90);
         Assert.Equal("EASY", menu.Find("Button:Difficulty/DificultyText")!.Text);
         Assert.Equal("Click on quadrant  to start exploring starmaps.", menu.Find("ClickInfoText")!.Text);
-        // The hint is typed a character a frame; the picture shows it whole.
-        Thread.Sleep(2500);
+        // The hint is typed a character at a time; the picture shows it whole.
+        Thread.Sleep(TimeSpan.FromSeconds(menu.Find("ClickInfoText")!.Text.Length * MenuControllerShip.RevealSecondsPerCharacter + 1.5));
         var shotPath = player.Shot("03-ship-menu");
         var shot = ScreenCapture.ReadPng(shotPath);
         Assert.Equal((1280, 720), (shot.Width, shot.Height));
@@ -149,17 +154,17 @@ public sealed class GameEndToEndTests
     {
         // The maps take clicks once the levels are loaded.
         player.WaitGone("LoadingCanvas", 60);
-        player.Click(player.WaitSettled("QuadrantEasy/Quadrant_1"));
-        player.WaitFor(s => s.Find("ClickInfoText")?.Text == "Select a star system and then hit 'Launch!'.", "the star map's hint");
+        player.ClickUntil("QuadrantEasy/Quadrant_1", s => s.Find("ClickInfoText")?.Text == "Select a star system and then hit 'Launch!'.", "the star map's hint");
         if (shot == "06-world-screen") player.Shot("05-star-map");
         player.Click(player.WaitSettled("StarSystem_1/Zarvento_Star"));
         player.Click("SideConsole/Button:ConsoleGo");
         player.WaitForScene("Scenes/Zarvento_Worlds", 30);
-        player.WaitFor(s => s.Find("LevelButton_1") is not null && s.Find("WorldCanvas/Button:Play") is not null, "the world screen's planets");
+        static bool Shown(ScreenObjects s) => s.Find("LevelButton_1") is not null && s.Find("WorldCanvas/Button:Play") is not null && s.Find("WorldCanvas/TitleBar/WorldName")?.Text.Length > 0;
+        player.WaitFor(Shown, "the world screen's planets and title");
         // The camera glides to the current planet; the picture waits until it is still.
         player.WaitSettled("LevelButton_1");
         player.Shot(shot);
-        return player.Screen();
+        return player.WaitFor(Shown, "the world screen");
     }
 
     private static void AssertLevelCompleteView(ScriptedPlayer player)

@@ -129,6 +129,26 @@ internal sealed class ScriptedPlayer : IDisposable
 
     public void Click(string name) => Click(WaitFor(name));
 
+    /// <summary>
+    /// Clicks the named object (found afresh, at rest) until <paramref name="answered"/> holds: a click the game
+    /// is not ready to take yet (still loading, still flying the camera) is given again.
+    /// </summary>
+    public ScreenObjects ClickUntil(string name, Func<ScreenObjects, bool> answered, string what, int tries = 5, double secondsEach = 6)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            Click(WaitSettled(name));
+            try
+            {
+                return WaitFor(answered, what, secondsEach);
+            }
+            catch (TimeoutException) when (attempt < tries)
+            {
+                // Not taken: the next attempt clicks again.
+            }
+        }
+    }
+
     public void Click(ScreenObject target) => ClickAt(target.CenterX, target.CenterY);
 
     public void ClickAt(float x, float y)
