@@ -6,7 +6,7 @@ namespace Zarvento.Game.Tests.Window;
 /// A test that opens a real window: it runs where there is a display (CI runs the tests under Xvfb) and is
 /// skipped elsewhere. Every such test runs on the one thread that owns the process's window.
 /// </summary>
-[XunitTestCaseDiscoverer("Zarvento.Game.Tests.Window.WindowFactDiscoverer", "Zarvento.Game.Tests")]
+[XunitTestCaseDiscoverer("Zarvento.Tests.Window.WindowFactDiscoverer", "Zarvento.Game.Tests")]
 public sealed class WindowFactAttribute : FactAttribute
 {
     public WindowFactAttribute()

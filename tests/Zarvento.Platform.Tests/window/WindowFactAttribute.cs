@@ -1,6 +1,12 @@
+using Xunit.Sdk;
+
 namespace Zarvento.Platform.Tests.Window;
 
-/// <summary>A test that opens a real window: it runs where there is a display (CI runs the tests under Xvfb) and is skipped elsewhere.</summary>
+/// <summary>
+/// A test that opens a real window: it runs where there is a display (CI runs the tests under Xvfb) and is
+/// skipped elsewhere. Every such test runs on the one thread that owns the process's window.
+/// </summary>
+[XunitTestCaseDiscoverer("Zarvento.Tests.Window.WindowFactDiscoverer", "Zarvento.Platform.Tests")]
 public sealed class WindowFactAttribute : FactAttribute
 {
     public WindowFactAttribute()

@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 
-namespace Zarvento.Game.Tests.Window;
+namespace Zarvento.Tests.Window;
 
 /// <summary>
 /// The one thread of the test process that opens, draws and keeps the window. Work posted to it, and the

@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using Zarvento.Platform.Render;
 
-namespace Zarvento.Game.Tests.Window;
+namespace Zarvento.Tests.Window;
 
 internal static class SharedWindow
 {
