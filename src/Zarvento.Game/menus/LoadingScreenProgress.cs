@@ -4,8 +4,9 @@ using ZarventoClient;
 
 /// <summary>
 /// The loading screen's bar and status line, following the content download every frame while shown.
-/// While it shows, the main camera draws nothing: the screen covers the bridge, and a frame that
-/// draws only the screen is quick, so the download's one world a frame goes by at the window's full rate.
+/// While it shows, the main camera draws nothing (the screen covers the bridge) and the frames are not
+/// held to the screen's rate: a frame that draws only the screen is quick, so the download's one world a
+/// frame goes by as fast as the machine can take it.
 /// </summary>
 public sealed class LoadingScreenProgress : Behaviour
 {
@@ -17,6 +18,10 @@ public sealed class LoadingScreenProgress : Behaviour
 
     protected override void OnEnable()
     {
+        if (Engine is { } engine)
+        {
+            engine.FramesUnpaced = true;
+        }
         if (Engine?.MainCamera is { } camera)
         {
             (_hidden, _hiddenMask) = (camera, camera.CullingMask);
@@ -26,6 +31,10 @@ public sealed class LoadingScreenProgress : Behaviour
 
     protected override void OnDisable()
     {
+        if (Engine is { } engine)
+        {
+            engine.FramesUnpaced = false;
+        }
         if (_hidden is { } camera)
         {
             camera.CullingMask = _hiddenMask;

@@ -33,6 +33,7 @@ public sealed class WindowBackend : IFrameBackend, IDisposable
     private long _tickStart;
     private long? _tickStartCpu;
     private int _framesDrawn;
+    private bool _unpaced;
 
     public WindowBackend(Engine engine, WindowSettings settings)
     {
@@ -115,6 +116,7 @@ public sealed class WindowBackend : IFrameBackend, IDisposable
 
     public void Draw(Engine engine)
     {
+        if (engine.FramesUnpaced != _unpaced) Pace(!engine.FramesUnpaced);
         var drawStart = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         _renderer.Draw(engine);
@@ -148,6 +150,18 @@ public sealed class WindowBackend : IFrameBackend, IDisposable
         _frameStart = end;
     }
 
+    /// <summary>Holds the frames to the screen's rate (vertical sync and the frame-rate cap), or lets them go as fast as they can.</summary>
+    private void Pace(bool paced)
+    {
+        _unpaced = !paced;
+        if (_settings.VSync)
+        {
+            if (paced) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        }
+        Raylib.SetTargetFPS(paced ? _settings.TargetFps : 0);
+    }
+
     /// <summary>
     /// Whether closing a host leaves the window and the sound device open for the next host of this
     /// process; the window tests set it, the game closes its one window.
@@ -160,6 +174,7 @@ public sealed class WindowBackend : IFrameBackend, IDisposable
         _renderer.Dispose();
         if (KeepWindowBetweenHosts)
         {
+            if (_unpaced) Pace(true);
             if (_audio is RaylibAudioOutput sound) sound.StopAll();
             return;
         }

@@ -122,6 +122,12 @@ public sealed class Engine
 
     public void Quit() => QuitRequested = true;
 
+    /// <summary>
+    /// While true, a window draws its frames as fast as they go rather than at the screen's rate: a
+    /// loading screen sets it, so work handed over a piece a frame is over sooner.
+    /// </summary>
+    public bool FramesUnpaced { get; set; }
+
     /// <summary>True while the app is in the background (a minimised window).</summary>
     public bool ApplicationPaused { get; private set; }
 

@@ -110,14 +110,16 @@ public sealed class ColdStartTests
 
         start.Game.Step();
         Assert.NotNull(start.Game.Engine.Find("LoadingCanvas"));
-        // The loading screen covers the bridge, which is not drawn behind it.
+        // The loading screen covers the bridge, which is not drawn behind it, and its frames are not held to the screen's rate.
         var camera = start.Game.Engine.MainCamera!;
         Assert.Equal(0, camera.CullingMask);
+        Assert.True(start.Game.Engine.FramesUnpaced);
         start.StepUntil(() => start.Logged("The quadrant map is shown: every catalog is loaded"), "the quadrant map from the cache");
 
         Assert.All(start.Env.catalogMapDictionary.Values, map => Assert.Equal(12, map.catalog!.Count));
         Assert.Null(start.Game.Engine.Find("LoadingCanvas"));
         Assert.Equal(Layers.Everything, camera.CullingMask);
+        Assert.False(start.Game.Engine.FramesUnpaced, "the ship menu is drawn at the screen's rate");
         Assert.False(start.Logged(MenuControllerShip.QuadrantMapDrawn), "the map has not been drawn yet");
         start.Game.Step();
         Assert.True(start.Logged(MenuControllerShip.QuadrantMapDrawn));
