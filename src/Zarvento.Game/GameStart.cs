@@ -30,9 +30,10 @@ public sealed class GameStart
     /// <summary>Wires the game into <paramref name="engine"/>; with <paramref name="loadFirstScene"/> the ship menu loads at once.</summary>
     public static GameStart Start(Engine engine, AppSettings settings, bool loadFirstScene = true)
     {
-        Engine.Current = engine;
-        GameAssets.RegisterAll(engine.Resources);
-        GameScenes.RegisterAll(engine.Scenes);
+        if (!engine.Scenes.IsRegistered(FirstScene))
+        {
+            Register(engine);
+        }
         var services = new DeviceServices(engine, engine.DataFolder, settings);
         var overlay = DeviceOverlay.Attach(engine, services);
         var game = new GameStart(engine, services, overlay);
@@ -41,6 +42,28 @@ public sealed class GameStart
             game.LoadFirstScene();
         }
         return game;
+    }
+
+    /// <summary>
+    /// Registers the game's assets and scenes and builds the ship menu on a worker, without running it:
+    /// the window opens meanwhile, and <see cref="Start"/> then runs the built scene. The engine is the
+    /// worker's until the task has ended.
+    /// </summary>
+    public static Task BuildFirstSceneAsync(Engine engine)
+    {
+        Engine.Current = engine;
+        return Task.Run(() =>
+        {
+            Register(engine);
+            engine.Scenes.Prebuild(FirstScene);
+        });
+    }
+
+    private static void Register(Engine engine)
+    {
+        Engine.Current = engine;
+        GameAssets.RegisterAll(engine.Resources);
+        GameScenes.RegisterAll(engine.Scenes);
     }
 
     /// <summary>Loads the ship menu when it is built into this program; until then the window stays empty and says so in the log.</summary>

@@ -2,6 +2,7 @@ using System.Runtime;
 using System.Runtime.InteropServices;
 using Zarvento.Game;
 using Zarvento.Platform.Render;
+using Zarvento.Platform.Scenes;
 using Zarvento.Platform.Services;
 
 var (settings, error) = ProgramOptions.Parse(args);
@@ -17,14 +18,16 @@ if (settings is null)
 ProfileOptimization.SetProfileRoot(DataFolder.FromEnvironment().Path);
 ProfileOptimization.StartProfile("start-up.jit");
 var log = new EngineLog(Console.Error);
-// The content server starts, and the slowest assets the ship menu opens with are made, on workers
-// while the window and the sound device open on this thread.
+// The content server starts, the ship menu is built and the slowest assets it opens with are made,
+// on workers, while the window and the sound device open on this thread.
 var serverStart = Task.Run(() => PlayServer.Start(log));
 StartUpWarmUp.Begin();
+var engine = new Engine(log);
+var firstScene = GameStart.BuildFirstSceneAsync(engine);
 WindowHost host;
 try
 {
-    host = new WindowHost(settings, log);
+    host = new WindowHost(settings, engine, firstScene);
 }
 catch (WindowUnavailableException failure)
 {

@@ -6,10 +6,11 @@ using Zarvento.Platform.Services;
 namespace Zarvento.Benchmarks.Menus;
 
 /// <summary>
-/// The game started as a player starts it, with all three catalogs already cached, until the ship menu
+/// The game as it is installed for players, started as a player starts it, with all three catalogs already cached, until the ship menu
 /// takes clicks (its loading screen gone, the first frame with the quadrant map drawn), beside an empty window of the
-/// platform started the same way; each a fresh process under the display. The working set of each
-/// at that moment is printed with the times. Run under a display (xvfb-run).
+/// platform started the same way; each a fresh process under the display. Each is closed after its
+/// iteration, outside the time measured, as a player closes it. The working set of each at that moment is
+/// printed with the times. Run under a display (xvfb-run).
 /// </summary>
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 5)]
 public class StartUpBenchmarks
@@ -19,13 +20,25 @@ public class StartUpBenchmarks
     private readonly List<long> _gameMemory = [];
     private readonly List<long> _emptyMemory = [];
     private string _cache = null!;
+    private string _game = null!;
+    private LaunchedProgram? _running;
 
     [GlobalSetup]
     public void FillTheCache()
     {
-        _cache = Path.Combine(Path.GetTempPath(), "zarvento-bench-start", Guid.NewGuid().ToString("N"));
+        var run = Path.Combine(Path.GetTempPath(), "zarvento-bench-start", Guid.NewGuid().ToString("N"));
+        _game = PublishedGame.Publish(Path.Combine(run, "game"));
+        _cache = Path.Combine(run, "data");
         new PreferenceStore(new DataFolder(_cache), new EngineLog()).SetInt("HelperArrow", 1);
-        Start(GameCommand(_cache), Interactive);
+        using var first = LaunchedProgram.Start(GameCommand());
+        first.WaitFor(Interactive);
+    }
+
+    [IterationCleanup]
+    public void CloseTheProgram()
+    {
+        _running?.Dispose();
+        _running = null;
     }
 
     [GlobalCleanup]
@@ -36,10 +49,17 @@ public class StartUpBenchmarks
     }
 
     [Benchmark(Baseline = true)]
-    public void EmptyWindowFirstFrame() => _emptyMemory.Add(Start(EmptyCommand(), EmptyWindow.Drawn));
+    public void EmptyWindowFirstFrame() => _emptyMemory.Add(Launch(EmptyCommand(), EmptyWindow.Drawn));
 
     [Benchmark]
-    public void ShipMenuFromTheCache() => _gameMemory.Add(Start(GameCommand(_cache), Interactive));
+    public void ShipMenuFromTheCache() => _gameMemory.Add(Launch(GameCommand(), Interactive));
+
+    /// <summary>Starts the program and waits for its marker; the working set at that moment. The program runs on until the iteration's clean-up.</summary>
+    private long Launch(ProcessStartInfo command, string marker)
+    {
+        _running = LaunchedProgram.Start(command);
+        return _running.WaitFor(marker);
+    }
 
     private static ProcessStartInfo EmptyCommand()
     {
@@ -48,10 +68,10 @@ public class StartUpBenchmarks
         return start;
     }
 
-    private static ProcessStartInfo GameCommand(string dataFolder)
+    private ProcessStartInfo GameCommand()
     {
-        var start = Command(Path.Combine(AppContext.BaseDirectory, "Zarvento.Game.dll"));
-        start.Environment[DataFolder.OverrideVariable] = dataFolder;
+        var start = Command(_game);
+        start.Environment[DataFolder.OverrideVariable] = _cache;
         return start;
     }
 
@@ -60,38 +80,5 @@ public class StartUpBenchmarks
         var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         start.ArgumentList.Add(dll);
         return start;
-    }
-
-    /// <summary>Starts the process, waits for its marker line (on either stream: the game logs on its error stream), reads its working set, and ends it.</summary>
-    private static long Start(ProcessStartInfo command, string marker)
-    {
-        using var lines = new System.Collections.Concurrent.BlockingCollection<string>();
-        using var process = new Process { StartInfo = command };
-        process.OutputDataReceived += (_, e) => { if (e.Data is not null) lines.Add(e.Data); };
-        process.ErrorDataReceived += (_, e) => { if (e.Data is not null) lines.Add(e.Data); };
-        process.Start();
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-        var clock = Stopwatch.StartNew();
-        try
-        {
-            while (clock.Elapsed < TimeSpan.FromSeconds(60))
-            {
-                if (lines.TryTake(out var line, TimeSpan.FromMilliseconds(50)) && line.Contains(marker, StringComparison.Ordinal))
-                {
-                    process.Refresh();
-                    return process.WorkingSet64;
-                }
-            }
-            throw new InvalidOperationException($"{command.ArgumentList[0]} never printed \"{marker}\" within a minute");
-        }
-        finally
-        {
-            if (!process.HasExited)
-            {
-                process.Kill(entireProcessTree: true);
-            }
-            process.WaitForExit();
-        }
     }
 }

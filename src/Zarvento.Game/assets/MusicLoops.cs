@@ -12,12 +12,13 @@ public static class MusicLoops
     public const string Study = "sounds/MENU/Zarvento_MusicTest2";
     public const string Drift = "sounds/MENU/Zarvento_AmbTest";
 
-    // Each track takes a moment to render and never changes, so it is made once for the process.
-    private static readonly Lazy<AudioClip> VoyageClip = new(MakeVoyage);
-    private static readonly Lazy<AudioClip> StudyClip = new(MakeStudy);
-    private static readonly Lazy<AudioClip> DriftClip = new(MakeDrift);
+    // Each track takes a moment to render and never changes, so it is made once for the process, on a
+    // worker: its clip loads in the background, and the music starts once it is there.
+    private static readonly Lazy<AudioClip> VoyageClip = new(() => InBackground("Zarvento_MusicTest", MakeVoyage));
+    private static readonly Lazy<AudioClip> StudyClip = new(() => InBackground("Zarvento_MusicTest2", MakeStudy));
+    private static readonly Lazy<AudioClip> DriftClip = new(() => InBackground("Zarvento_AmbTest", MakeDrift));
 
-    /// <summary>The rendering of each track, a piece of work a worker can do before the music first plays.</summary>
+    /// <summary>Starts the rendering of each track, so that it is under way before the music first plays.</summary>
     public static IEnumerable<Action> Renderings => [() => _ = VoyageClip.Value, () => _ = StudyClip.Value, () => _ = DriftClip.Value];
 
     public static readonly IReadOnlyDictionary<string, Func<AudioClip>> Recipes = new Dictionary<string, Func<AudioClip>>
@@ -138,4 +139,7 @@ public static class MusicLoops
         }
         return synth.ToLoop("Zarvento_AmbTest", roomLevel: 0.55f);
     }
+
+    private static AudioClip InBackground(string name, Func<AudioClip> render) =>
+        new(name, MusicSynth.SampleRate, Task.Run(() => render().Samples));
 }

@@ -5,8 +5,8 @@ using ZarventoClient;
 /// <summary>
 /// The loading screen's bar and status line, following the content download every frame while shown.
 /// While it shows, the main camera draws nothing (the screen covers the bridge) and the frames are not
-/// held to the screen's rate: a frame that draws only the screen is quick, so the download's one world a
-/// frame goes by as fast as the machine can take it.
+/// held to the screen's rate (the window draws as many of them as the screen shows), so the download's
+/// one world a frame goes by as fast as the machine can take it.
 /// </summary>
 public sealed class LoadingScreenProgress : Behaviour
 {

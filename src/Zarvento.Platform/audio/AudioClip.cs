@@ -1,28 +1,52 @@
 namespace Zarvento.Platform.Audio;
 
-/// <summary>A mono sound held in memory as samples from -1 to 1.</summary>
+/// <summary>
+/// A mono sound held in memory as samples from -1 to 1. A clip may load in the background: it exists
+/// at once, and its samples come when the work that makes them is done. A source told to play it before
+/// then starts it once it has loaded; reading its samples or length before then waits for them.
+/// </summary>
 public sealed class AudioClip
 {
+    private readonly Task<float[]>? _loading;
+    private float[]? _samples;
+
     public AudioClip(string name, int sampleRate, float[] samples)
+        : this(name, sampleRate)
+    {
+        _samples = samples;
+    }
+
+    /// <summary>A clip whose samples <paramref name="loading"/> makes, on a worker.</summary>
+    public AudioClip(string name, int sampleRate, Task<float[]> loading)
+        : this(name, sampleRate)
+    {
+        _loading = loading;
+    }
+
+    private AudioClip(string name, int sampleRate)
     {
         if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate), sampleRate, "The sample rate must be positive.");
         Name = name;
         SampleRate = sampleRate;
-        Samples = samples;
     }
 
     public string Name { get; }
     public int SampleRate { get; }
-    public float[] Samples { get; }
+
+    /// <summary>False while the samples of a clip loading in the background are still being made.</summary>
+    public bool IsLoaded => _samples is not null || _loading!.IsCompleted;
+
+    public float[] Samples => _samples ??= _loading!.GetAwaiter().GetResult();
     public float Length => (float)Samples.Length / SampleRate;
 
     /// <summary>The samples as signed 16-bit PCM, clipped to the range.</summary>
     public short[] ToPcm16()
     {
-        var pcm = new short[Samples.Length];
-        for (var i = 0; i < Samples.Length; i++)
+        var samples = Samples;
+        var pcm = new short[samples.Length];
+        for (var i = 0; i < samples.Length; i++)
         {
-            var s = Samples[i];
+            var s = samples[i];
             if (float.IsNaN(s)) s = 0;
             pcm[i] = (short)MathF.Round(Math.Clamp(s, -1f, 1f) * short.MaxValue);
         }

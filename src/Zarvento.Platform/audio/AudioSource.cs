@@ -12,6 +12,8 @@ public sealed class AudioSource : Behaviour
     private List<(int Voice, float Left)> _overlays = [];
     private float _volume = 1f;
     private int? _voice;
+    // Told to play a clip that is still loading: the voice starts once it has loaded.
+    private bool _waitingForClip;
 
     public AudioClip? Clip { get; set; }
     public bool Loop { get; set; }
@@ -45,7 +47,14 @@ public sealed class AudioSource : Behaviour
         PlaybackTime = 0;
         IsPlaying = true;
         IsPaused = false;
-        _voice = Output?.Start(Clip, Loudness(1f));
+        if (Clip.IsLoaded)
+        {
+            _voice = Output?.Start(Clip, Loudness(1f));
+        }
+        else
+        {
+            _waitingForClip = true;
+        }
     }
 
     public void Stop()
@@ -95,6 +104,13 @@ public sealed class AudioSource : Behaviour
             else _overlays.RemoveAt(i);
         }
         if (!IsPlaying || Clip is null) return;
+        if (_waitingForClip)
+        {
+            if (!Clip.IsLoaded) return;
+            _waitingForClip = false;
+            _voice = Output?.Start(Clip, Loudness(1f));
+            return;
+        }
         PlaybackTime += dt;
         if (PlaybackTime < Clip.Length) return;
         if (Loop)
@@ -122,6 +138,7 @@ public sealed class AudioSource : Behaviour
         // A copy starts silent, with nothing of its original's playing.
         _overlays = [];
         _voice = null;
+        _waitingForClip = false;
         IsPlaying = false;
         IsPaused = false;
         PlaybackTime = 0;
@@ -136,5 +153,6 @@ public sealed class AudioSource : Behaviour
     {
         if (_voice is { } voice) Output?.Stop(voice);
         _voice = null;
+        _waitingForClip = false;
     }
 }

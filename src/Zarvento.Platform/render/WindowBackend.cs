@@ -65,10 +65,18 @@ public sealed class WindowBackend : IFrameBackend, IDisposable
         _renderer = new SceneRenderer(engine.Log.Warning);
         if (!_renderer.ShaderReady) engine.Log.Warning("The surface shader did not compile; drawing with Raylib's plain shader.");
         _audio = s_keptAudio ??= (IAudioOutput?)RaylibAudioOutput.TryOpen(engine.Log.Warning) ?? new SilentAudioOutput();
-        AudioSystem.For(engine).Output = _audio;
-        engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (settings.ObjectPositionsPath is { } positions) _positions = new ObjectPositionsFile(positions);
         _frameStart = Stopwatch.GetTimestamp();
+    }
+
+    /// <summary>
+    /// Gives the engine the window's size and sound. Apart from the constructor, which touches nothing
+    /// of the engine, so that the engine's first scene can be built on a worker while the window opens.
+    /// </summary>
+    public void Bind(Engine engine)
+    {
+        AudioSystem.For(engine).Output = _audio;
+        engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
     public bool QuitRequested => Raylib.WindowShouldClose() || (_settings.FrameLimit is { } limit && _framesDrawn >= limit);
@@ -117,6 +125,13 @@ public sealed class WindowBackend : IFrameBackend, IDisposable
     public void Draw(Engine engine)
     {
         if (engine.FramesUnpaced != _unpaced) Pace(!engine.FramesUnpaced);
+        if (_unpaced && TooSoonToShow())
+        {
+            // The screen would not show this frame yet: it is ticked, not drawn, and input and sound move on.
+            Raylib.PollInputEvents();
+            _audio.Update();
+            return;
+        }
         var drawStart = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         _renderer.Draw(engine);
@@ -149,6 +164,10 @@ public sealed class WindowBackend : IFrameBackend, IDisposable
         if (_settings.ReportFrameTimes) Times.Add(drawStart - _tickStart, submitted - drawStart, _renderer.DriverTicksLastFrame, end - _frameStart - shotTicks, workCpu);
         _frameStart = end;
     }
+
+    /// <summary>Unpaced frames are drawn no faster than the frame-rate cap would draw them; the ones between are only ticked.</summary>
+    private bool TooSoonToShow() =>
+        _settings.TargetFps > 0 && Stopwatch.GetElapsedTime(_frameStart).TotalSeconds < 1.0 / _settings.TargetFps;
 
     /// <summary>Holds the frames to the screen's rate (vertical sync and the frame-rate cap), or lets them go as fast as they can.</summary>
     private void Pace(bool paced)

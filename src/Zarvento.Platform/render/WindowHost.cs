@@ -10,10 +10,22 @@ namespace Zarvento.Platform.Render;
 public sealed class WindowHost : IDisposable
 {
     public WindowHost(WindowSettings settings, EngineLog? log = null)
+        : this(settings, new Engine(log))
+    {
+    }
+
+    /// <summary>
+    /// Opens the window for <paramref name="engine"/>. While it opens, <paramref name="engineWork"/> may
+    /// still be using the engine on a worker (building the first scene); the window waits for it before
+    /// it gives the engine its size and sound.
+    /// </summary>
+    public WindowHost(WindowSettings settings, Engine engine, Task? engineWork = null)
     {
         Settings = settings;
-        Engine = new Engine(log);
+        Engine = engine;
         Backend = new WindowBackend(Engine, settings);
+        engineWork?.GetAwaiter().GetResult();
+        Backend.Bind(Engine);
         Loop = new FrameLoop(Engine, Backend);
     }
 

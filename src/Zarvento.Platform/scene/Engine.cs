@@ -123,8 +123,9 @@ public sealed class Engine
     public void Quit() => QuitRequested = true;
 
     /// <summary>
-    /// While true, a window draws its frames as fast as they go rather than at the screen's rate: a
-    /// loading screen sets it, so work handed over a piece a frame is over sooner.
+    /// While true, a window runs its frames as fast as they go rather than at the screen's rate, and
+    /// draws only as many of them as the screen shows: a loading screen sets it, so work handed over a
+    /// piece a frame is over sooner.
     /// </summary>
     public bool FramesUnpaced { get; set; }
 

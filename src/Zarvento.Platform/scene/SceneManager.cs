@@ -18,6 +18,7 @@ public sealed class SceneManager
     private readonly List<SceneLoadOperation> _backgroundLoads = new();
     private string? _pendingDirectLoad;
     private Scene? _sceneBeingBuilt;
+    private Scene? _prebuilt;
     private int _templateScopes;
 
     internal SceneManager(Engine engine, EngineLog log)
@@ -60,7 +61,18 @@ public sealed class SceneManager
             _pendingDirectLoad = sceneName;
             return;
         }
-        SwitchTo(Build(sceneName));
+        SwitchTo(TakePrebuiltOrBuild(sceneName));
+    }
+
+    /// <summary>
+    /// Builds the scene without running it, on the calling thread; the next load of that name runs this
+    /// build instead of building again. A start-up builds its first scene on a worker while its window
+    /// opens; nothing else may use the engine until the build is done.
+    /// </summary>
+    public void Prebuild(string sceneName)
+    {
+        RequireRegistered(sceneName);
+        _prebuilt = Build(sceneName);
     }
 
     /// <summary>Builds the scene at the end of the frame; it runs once <see cref="SceneLoadOperation.AllowSceneActivation"/> is true.</summary>
@@ -94,7 +106,7 @@ public sealed class SceneManager
         if (_pendingDirectLoad is { } direct)
         {
             _pendingDirectLoad = null;
-            SwitchTo(Build(direct));
+            SwitchTo(TakePrebuiltOrBuild(direct));
         }
         // Loads finish in the order asked for; one held for activation holds back the rest.
         while (_backgroundLoads.Count > 0)
@@ -121,6 +133,16 @@ public sealed class SceneManager
         {
             throw new KeyNotFoundException($"Scene '{sceneName}' is not registered.");
         }
+    }
+
+    private Scene TakePrebuiltOrBuild(string sceneName)
+    {
+        if (_prebuilt is { } prebuilt && prebuilt.Name == sceneName)
+        {
+            _prebuilt = null;
+            return prebuilt;
+        }
+        return Build(sceneName);
     }
 
     private Scene Build(string sceneName)

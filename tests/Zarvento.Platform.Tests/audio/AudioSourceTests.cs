@@ -57,6 +57,40 @@ public sealed class AudioSourceTests
     }
 
     [Fact]
+    public void A_clip_still_loading_starts_once_it_has_loaded_and_its_time_runs_from_then()
+    {
+        var (host, source, output) = Scene();
+        var samples = new TaskCompletionSource<float[]>();
+        source.Clip = new AudioClip("late", 100, samples.Task);
+        source.Loop = true;
+        source.Play();
+        host.Step(3);
+        Assert.True(source.IsPlaying);
+        Assert.Empty(output.Calls);
+        Assert.Equal(0f, source.PlaybackTime);
+
+        samples.SetResult(new float[50]);
+        host.Step();
+        Assert.Equal(["start 1 late 1"], output.Calls);
+        host.Step(2);
+        Assert.Equal(0.2f, source.PlaybackTime, 3);
+    }
+
+    [Fact]
+    public void A_clip_stopped_while_it_loads_does_not_start_when_it_has_loaded()
+    {
+        var (host, source, output) = Scene();
+        var samples = new TaskCompletionSource<float[]>();
+        source.Clip = new AudioClip("late", 100, samples.Task);
+        source.Play();
+        source.Stop();
+        samples.SetResult(new float[50]);
+        host.Step(2);
+        Assert.False(source.IsPlaying);
+        Assert.Empty(output.Calls);
+    }
+
+    [Fact]
     public void A_clip_ends_by_itself_unless_it_loops()
     {
         var (host, source, output) = Scene();

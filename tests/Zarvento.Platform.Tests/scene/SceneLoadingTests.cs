@@ -37,6 +37,32 @@ public sealed class SceneLoadingTests
     }
 
     [Fact]
+    public async Task A_scene_built_ahead_on_a_worker_sleeps_until_loaded_and_is_not_built_again()
+    {
+        var builds = 0;
+        _host.Engine.Scenes.Register("Scenes/MainmenuShip", _ =>
+        {
+            builds++;
+            AddProbe("Menu");
+        });
+        await Task.Run(() => _host.Engine.Scenes.Prebuild("Scenes/MainmenuShip"));
+        Assert.Equal(1, builds);
+        Assert.Empty(_calls);
+        Assert.Null(_host.Engine.Find("Menu"));
+
+        // Another scene's load builds its own; the one built ahead waits for its name.
+        _host.Engine.Scenes.LoadScene("Scenes/Zarvento_Worlds");
+        _host.Engine.Scenes.LoadScene("Scenes/MainmenuShip");
+        _host.Step();
+        Assert.Equal(1, builds);
+        Assert.Equal(["Worlds.Awake", "Worlds.OnDestroy", "Menu.Awake", "Menu.Start", "Menu.Update"], _calls);
+
+        // Built ahead once: a later load builds afresh.
+        _host.Engine.Scenes.LoadScene("Scenes/MainmenuShip");
+        Assert.Equal(2, builds);
+    }
+
+    [Fact]
     public void A_background_load_stays_asleep_until_released_and_then_replaces_the_scene()
     {
         _host.Engine.Scenes.LoadScene("Scenes/MainmenuShip");
