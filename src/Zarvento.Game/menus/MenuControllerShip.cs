@@ -261,13 +261,9 @@ public partial class MenuControllerShip : Behaviour, ClientLogService, ResourceL
             {
                 return;
             }
-            env.catalog = fetched;
-            var ids = new int[fetched.Count];
-            env.populateWorldIDs(ids);
-            Log("ids => " + ids.Length);
             try
             {
-                env.cg.LoadWorldsAPI(ids, GetCatalogPath(map.CatalogFileName!), difficulty);
+                env.UseCatalog(fetched, this, map, difficulty);
             }
             catch (InvalidOperationException error)
             {

@@ -1,6 +1,7 @@
 using Zarvento.Platform.Scenes;
 using Zarvento.Platform.Services;
 using ZarventoClient;
+using ZarventoClient.Model;
 using ZarventoClient.model;
 
 /// <summary>
@@ -126,27 +127,54 @@ public sealed class CrossScene : Behaviour, ResourceLoadInterface
         }
     }
 
+    /// <summary>The request of a difficulty's catalog while it runs on its worker; its result reaches the main thread through the engine's queue.</summary>
+    internal Task? CatalogRequest { get; private set; }
+
     /// <summary>
-    /// Starts the download of one difficulty. The completion flag is cleared first, while no worker runs,
-    /// and set back when the request fails, so the poll asks again, but not before that difficulty's retry
-    /// delay (1 s, doubling to 60 s) has passed: a server that is down never costs a frame.
+    /// Starts the download of one difficulty: the catalog is asked for (or read from the cache) on a
+    /// worker, so a slow server never holds up a frame, and back on the main thread it becomes current and
+    /// its worlds start to download. The completion flag is cleared first, while no worker runs, so the
+    /// poll asks for nothing else meanwhile, and set back when the request fails, so the poll asks again,
+    /// but not before that difficulty's retry delay (1 s, doubling to 60 s) has passed.
     /// </summary>
     private void RequestCatalog(ChallengeLevel challenge, CatalogMap map)
     {
-        var now = Time.UnscaledTime;
         env.isWorldLoadCompleted = false;
+        var url = env.pm.URL!;
+        var mainThread = Engine!.MainThread;
+        CatalogRequest = Task.Run(() =>
+        {
+            try
+            {
+                var parsed = env.cg.ParseEmptyCatalogAPI(url, this, map.CatalogFileName!, map.Id, false);
+                mainThread.Post(() => UseRequestedCatalog(challenge, map, parsed));
+            }
+            catch (Exception error)
+            {
+                mainThread.Post(() => CatalogRequestFailed(challenge, error));
+            }
+        });
+    }
+
+    private void UseRequestedCatalog(ChallengeLevel challenge, CatalogMap map, Catalog parsed)
+    {
         try
         {
-            env.GetCatalog(env.pm.URL!, this, map, challenge, false);
+            env.UseCatalog(parsed, this, map, challenge);
             _retries.Remove(challenge);
         }
         catch (Exception error)
         {
-            env.isWorldLoadCompleted = true;
-            var delay = _retries.TryGetValue(challenge, out var retry) ? retry.Delay : FirstRetrySeconds;
-            _retries[challenge] = new CatalogRetry(now + delay, Math.Min(delay * 2f, LongestRetrySeconds));
-            GameLog.Error($"The {challenge} catalog could not be requested ({error.GetType().Name}: {error.Message}); asked again in {delay:0} s.");
+            CatalogRequestFailed(challenge, error);
         }
+    }
+
+    private void CatalogRequestFailed(ChallengeLevel challenge, Exception error)
+    {
+        env.isWorldLoadCompleted = true;
+        var delay = _retries.TryGetValue(challenge, out var retry) ? retry.Delay : FirstRetrySeconds;
+        _retries[challenge] = new CatalogRetry(Time.UnscaledTime + delay, Math.Min(delay * 2f, LongestRetrySeconds));
+        GameLog.Error($"The {challenge} catalog could not be requested ({error.GetType().Name}: {error.Message}); asked again in {delay:0} s.");
     }
 
     /// <summary>When a failed difficulty may be asked again, and the wait after its next failure.</summary>

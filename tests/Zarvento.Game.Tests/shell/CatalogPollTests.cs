@@ -81,7 +81,7 @@ public sealed class CatalogPollTests : IAsyncLifetime
         RunUntil(() =>
         {
             var before = Arrived();
-            shell.Host.Step();
+            Step();
             frame++;
             Assert.InRange(Arrived() - before, 0, 1);
             if (!ReferenceEquals(Env.catalog, lastCatalog))
@@ -106,7 +106,7 @@ public sealed class CatalogPollTests : IAsyncLifetime
         Assert.True(ZarventoUtil.isCatalogDownloaded());
         Assert.True(Env.isWorldLoadCompleted);
 
-        shell.Host.Step(10);
+        Step(10);
         Assert.Equal(1, Menu.Handed);
     }
 
@@ -116,26 +116,26 @@ public sealed class CatalogPollTests : IAsyncLifetime
         StartShipMenuAndRequestEasy();
         RunUntil(() =>
         {
-            shell.Host.Step();
+            Step();
             return Env.catalogMapDictionary[ChallengeLevel.EASY].catalog is not null;
         });
         shell.Engine.Scenes.LoadScene(BoardScene);
-        shell.Host.Step();
+        Step();
         Assert.Null(Menu);
         Assert.Same(Cross, ZarventoUtil.getCrossScene());
 
         RunUntil(() =>
         {
-            shell.Host.Step();
+            Step();
             return Env.catalogMapDictionary[ChallengeLevel.HARD].catalog is not null && Env.isWorldLoadCompleted;
         });
-        shell.Host.Step(30);
+        Step(30);
         Assert.Equal(36, Env.catalogMapDictionary.Values.Sum(map => map.catalog!.Count(world => world.Count > 0)));
         Assert.False(Cross.isAllCatalogDownloaded);
         Assert.False(ZarventoUtil.isCatalogDownloaded());
 
         shell.Engine.Scenes.LoadScene(Constants.MainMenuShipScenePath);
-        shell.Host.Step(2);
+        Step(2);
         Assert.Single(shell.Engine.FindObjectsOfType<CrossScene>());
         Assert.Equal(1, Menu!.Handed);
         Assert.True(Cross.isAllCatalogDownloaded);
@@ -150,11 +150,11 @@ public sealed class CatalogPollTests : IAsyncLifetime
         var failures = RecordFailures();
         RunUntil(() =>
         {
-            shell.Host.Step();
+            Step();
             return failures.Count > 0;
         });
         var firstFailure = failures[0].At;
-        shell.Host.StepSeconds(7.5f);
+        StepSeconds(7.5f);
 
         // Each missing difficulty keeps its own delay: neither is asked twice within a second.
         foreach (var challenge in new[] { ChallengeLevel.MEDIUM, ChallengeLevel.HARD })
@@ -175,10 +175,37 @@ public sealed class CatalogPollTests : IAsyncLifetime
         var failed = failures.Count;
         RunUntil(() =>
         {
-            shell.Host.Step();
+            Step();
             return Cross.isAllCatalogDownloaded;
         });
         Assert.Equal(failed, failures.Count);
+        Assert.Equal(1, Menu!.Handed);
+    }
+
+    [Fact]
+    public async Task A_catalog_the_server_is_slow_to_give_holds_up_no_frame_and_is_taken_when_it_comes()
+    {
+        StartShipMenuAndRequestEasy();
+        await Faults("{\"delayMs\":{\"/catalog\":3000}}");
+        RunUntil(() =>
+        {
+            Step();
+            return Cross.CatalogRequest is { IsCompleted: false };
+        });
+
+        // The medium catalog is on its way for 3 s; the frames meanwhile take no part of that.
+        var clock = Stopwatch.StartNew();
+        shell.Host.Step(30);
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(1.5), $"30 frames took {clock.Elapsed.TotalSeconds:F1} s while the catalog was on its way");
+        Assert.False(Cross.CatalogRequest!.IsCompleted);
+        Assert.Null(Env.catalogMapDictionary[ChallengeLevel.MEDIUM].catalog);
+
+        await Faults("{}");
+        RunUntil(() =>
+        {
+            Step();
+            return Cross.isAllCatalogDownloaded;
+        });
         Assert.Equal(1, Menu!.Handed);
     }
 
@@ -191,7 +218,7 @@ public sealed class CatalogPollTests : IAsyncLifetime
         var failures = RecordFailures();
         RunUntil(() =>
         {
-            shell.Host.Step();
+            Step();
             return Env.catalogMapDictionary[ChallengeLevel.HARD].catalog is not null;
         });
         Assert.Null(Env.catalogMapDictionary[ChallengeLevel.MEDIUM].catalog);
@@ -217,7 +244,7 @@ public sealed class CatalogPollTests : IAsyncLifetime
     private void StartShipMenuAndRequestEasy()
     {
         shell.Engine.Scenes.LoadScene(Constants.MainMenuShipScenePath);
-        shell.Host.Step();
+        Step();
         var env = Env;
         Assert.Same(env, Cross.env);
         env.pm.URL = server.BaseAddress.AbsoluteUri;
@@ -232,6 +259,28 @@ public sealed class CatalogPollTests : IAsyncLifetime
 
     private ChallengeLevel[] Present() =>
         Env.catalogMapDictionary.Where(pair => pair.Value.catalog is not null).Select(pair => pair.Key).ToArray();
+
+    /// <summary>
+    /// Frames as the game runs them, except that a catalog request on its worker is waited for before each:
+    /// its answer then comes back on the next frame, however fast the frames go here.
+    /// </summary>
+    private void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Assert.True(ZarventoUtil.getCrossScene()?.CatalogRequest?.Wait(Patience) ?? true, "a catalog request never ended");
+            shell.Host.Step();
+        }
+    }
+
+    private void StepSeconds(float seconds)
+    {
+        var end = shell.Engine.Time.UnscaledTime + seconds;
+        while (shell.Engine.Time.UnscaledTime < end)
+        {
+            Step();
+        }
+    }
 
     private static void RunUntil(Func<bool> done)
     {

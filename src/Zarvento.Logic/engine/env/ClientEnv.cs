@@ -274,7 +274,16 @@ public partial class ClientEnv
         {
             return;
         }
-        catalog = cg.ParseEmptyCatalogAPI(url, loader, cat.CatalogFileName!, cat.Id, isOffline);
+        UseCatalog(cg.ParseEmptyCatalogAPI(url, loader, cat.CatalogFileName!, cat.Id, isOffline), loader, cat, mode);
+    }
+
+    /// <summary>
+    /// The second half of <see cref="GetCatalog"/>, for a catalog parsed on a worker: it becomes the
+    /// current catalog and the download of its worlds starts.
+    /// </summary>
+    public void UseCatalog(Catalog parsed, ResourceLoadInterface loader, CatalogMap cat, ChallengeLevel mode)
+    {
+        catalog = parsed;
         var ids = new int[catalog.Count];
         populateWorldIDs(ids);
         logger.Log("ids => " + ids.Length);
