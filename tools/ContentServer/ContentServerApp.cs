@@ -20,6 +20,8 @@ public static class ContentServerApp
     public static WebApplication Build(ContentServerOptions options)
     {
         var faults = new FaultSwitch(options.Faults);
+        // The content is read while the host is put together.
+        var content = Task.Run(() => ContentStore.Load(options.ContentDirectory));
         var builder = WebApplication.CreateSlimBuilder([.. options.HostArguments]);
         builder.WebHost.UseUrls(options.Urls);
         builder.WebHost.ConfigureKestrel(kestrel =>
@@ -37,7 +39,7 @@ public static class ContentServerApp
         var app = builder.Build();
         var state = new ServerState(
             options,
-            ContentStore.Load(options.ContentDirectory),
+            content.GetAwaiter().GetResult(),
             new TokenRegistry(options.Clock, options.TokenLifetime),
             new ReportStore(options.ReportsFile, app.Logger),
             faults);

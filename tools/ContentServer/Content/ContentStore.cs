@@ -154,21 +154,17 @@ public sealed class ContentStore
     private static Dictionary<int, T> ReadAll<T>(string folder, Func<T, int?> idOf)
         where T : class
     {
+        var paths = Directory.EnumerateFiles(folder, "*.json").Order(StringComparer.Ordinal).ToArray();
+        // The files are read side by side; what they hold is then taken in the order of their names, so a
+        // fault is reported for the first file that has it, as a reading one by one would.
+        var read = new (T? Message, Exception? Error)[paths.Length];
+        Parallel.For(0, paths.Length, i => read[i] = Read<T>(paths[i]));
         var found = new Dictionary<int, T>();
-        foreach (var path in Directory.EnumerateFiles(folder, "*.json").Order(StringComparer.Ordinal))
+        for (var i = 0; i < paths.Length; i++)
         {
-            T message;
-            try
-            {
-                using var stream = File.OpenRead(path);
-                message = JsonSerializer.Deserialize<T>(stream, WireJson.Options)
-                    ?? throw new InvalidDataException("the file holds null");
-            }
-            catch (Exception error) when (error is JsonException or InvalidDataException)
-            {
-                throw new InvalidDataException($"Content file '{path}' does not read: {error.Message}", error);
-            }
-
+            var path = paths[i];
+            var message = read[i].Message
+                ?? throw new InvalidDataException($"Content file '{path}' does not read: {read[i].Error!.Message}", read[i].Error);
             var id = idOf(message) ?? throw new InvalidDataException($"Content file '{path}' has no id");
             if (!found.TryAdd(id, message))
             {
@@ -177,6 +173,20 @@ public sealed class ContentStore
         }
 
         return found;
+    }
+
+    private static (T? Message, Exception? Error) Read<T>(string path)
+        where T : class
+    {
+        try
+        {
+            using var stream = File.OpenRead(path);
+            return (JsonSerializer.Deserialize<T>(stream, WireJson.Options) ?? throw new InvalidDataException("the file holds null"), null);
+        }
+        catch (Exception error) when (error is JsonException or InvalidDataException)
+        {
+            return (null, error);
+        }
     }
 
     private static byte[] Serialize<T>(T message) => JsonSerializer.SerializeToUtf8Bytes(message, WireJson.Options);
