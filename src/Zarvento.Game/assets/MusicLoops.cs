@@ -13,13 +13,13 @@ public static class MusicLoops
     public const string Drift = "sounds/MENU/Zarvento_AmbTest";
 
     // Each track takes a moment to render and never changes, so it is made once for the process, on a
-    // worker: its clip loads in the background, and the music starts once it is there.
+    // worker, when it is first played: its clip loads in the background, and the music starts once it is there.
     private static readonly Lazy<AudioClip> VoyageClip = new(() => InBackground("Zarvento_MusicTest", MakeVoyage));
     private static readonly Lazy<AudioClip> StudyClip = new(() => InBackground("Zarvento_MusicTest2", MakeStudy));
     private static readonly Lazy<AudioClip> DriftClip = new(() => InBackground("Zarvento_AmbTest", MakeDrift));
 
-    /// <summary>Starts the rendering of each track, so that it is under way before the music first plays.</summary>
-    public static IEnumerable<Action> Renderings => [() => _ = VoyageClip.Value, () => _ = StudyClip.Value, () => _ = DriftClip.Value];
+    /// <summary>Starts the rendering of the first track, the one a new player hears, so that it is under way before the music first plays.</summary>
+    public static IEnumerable<Action> Renderings => [() => VoyageClip.Value.LoadAudioData()];
 
     public static readonly IReadOnlyDictionary<string, Func<AudioClip>> Recipes = new Dictionary<string, Func<AudioClip>>
     {
@@ -141,5 +141,5 @@ public static class MusicLoops
     }
 
     private static AudioClip InBackground(string name, Func<AudioClip> render) =>
-        new(name, MusicSynth.SampleRate, Task.Run(() => render().Samples));
+        new(name, MusicSynth.SampleRate, () => render().Samples);
 }

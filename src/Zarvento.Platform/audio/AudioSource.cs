@@ -53,6 +53,7 @@ public sealed class AudioSource : Behaviour
         }
         else
         {
+            Clip.LoadAudioData();
             _waitingForClip = true;
         }
     }

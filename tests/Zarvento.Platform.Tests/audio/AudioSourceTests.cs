@@ -56,35 +56,65 @@ public sealed class AudioSourceTests
         Assert.Equal(0f, source.PlaybackTime);
     }
 
+    /// <summary>A clip that loads in the background, its samples held back until the gate opens; counts how often they are made.</summary>
+    private sealed class LateClip : IDisposable
+    {
+        private readonly ManualResetEventSlim _gate = new();
+        private int _made;
+
+        public LateClip() => Clip = new AudioClip("late", 100, () =>
+        {
+            Interlocked.Increment(ref _made);
+            _gate.Wait(TimeSpan.FromSeconds(10));
+            return new float[50];
+        });
+
+        public AudioClip Clip { get; }
+
+        public int Made => Volatile.Read(ref _made);
+
+        public void Open()
+        {
+            _gate.Set();
+            Assert.True(SpinWait.SpinUntil(() => Clip.IsLoaded, TimeSpan.FromSeconds(10)), "the clip never loaded");
+        }
+
+        public void Dispose() => _gate.Dispose();
+    }
+
     [Fact]
-    public void A_clip_still_loading_starts_once_it_has_loaded_and_its_time_runs_from_then()
+    public void A_clip_still_loading_is_made_when_first_played_and_starts_once_it_has_loaded()
     {
         var (host, source, output) = Scene();
-        var samples = new TaskCompletionSource<float[]>();
-        source.Clip = new AudioClip("late", 100, samples.Task);
+        using var late = new LateClip();
+        source.Clip = late.Clip;
         source.Loop = true;
+        host.Step();
+        Assert.Equal(0, late.Made);
+
         source.Play();
         host.Step(3);
         Assert.True(source.IsPlaying);
         Assert.Empty(output.Calls);
         Assert.Equal(0f, source.PlaybackTime);
 
-        samples.SetResult(new float[50]);
+        late.Open();
         host.Step();
         Assert.Equal(["start 1 late 1"], output.Calls);
         host.Step(2);
         Assert.Equal(0.2f, source.PlaybackTime, 3);
+        Assert.Equal(1, late.Made);
     }
 
     [Fact]
     public void A_clip_stopped_while_it_loads_does_not_start_when_it_has_loaded()
     {
         var (host, source, output) = Scene();
-        var samples = new TaskCompletionSource<float[]>();
-        source.Clip = new AudioClip("late", 100, samples.Task);
+        using var late = new LateClip();
+        source.Clip = late.Clip;
         source.Play();
         source.Stop();
-        samples.SetResult(new float[50]);
+        late.Open();
         host.Step(2);
         Assert.False(source.IsPlaying);
         Assert.Empty(output.Calls);
