@@ -12,7 +12,7 @@ namespace Zarvento.Benchmarks.Menus;
 /// iteration, outside the time measured, as a player closes it. The working set of each at that moment is
 /// printed with the times. Run under a display (xvfb-run).
 /// </summary>
-[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 5)]
+[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 10)]
 public class StartUpBenchmarks
 {
     public const string Interactive = MenuControllerShip.QuadrantMapDrawn;
