@@ -49,15 +49,12 @@ public sealed class GameStart
     /// the window opens meanwhile, and <see cref="Start"/> then runs the built scene. The engine is the
     /// worker's until the task has ended.
     /// </summary>
-    public static Task BuildFirstSceneAsync(Engine engine)
-    {
-        Engine.Current = engine;
-        return Task.Run(() =>
+    public static Task BuildFirstSceneAsync(Engine engine) =>
+        Task.Run(() =>
         {
             Register(engine);
             engine.Scenes.Prebuild(FirstScene);
         });
-    }
 
     private static void Register(Engine engine)
     {

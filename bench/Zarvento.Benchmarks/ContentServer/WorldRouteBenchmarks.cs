@@ -3,6 +3,7 @@ using System.Text.Json;
 using BenchmarkDotNet.Attributes;
 using Microsoft.Extensions.Logging;
 using Zarvento.ContentServer;
+using Zarvento.Benchmarks.Support;
 
 namespace Zarvento.Benchmarks.ContentServer;
 
@@ -23,7 +24,7 @@ public class WorldRouteBenchmarks
     {
         server = await ContentServerApp.StartAsync(new ContentServerOptions
         {
-            ContentDirectory = ContentDirectory(),
+            ContentDirectory = RepositoryFolder.Content,
             Urls = "http://127.0.0.1:0",
             MinimumLogLevel = LogLevel.Warning,
         });
@@ -60,16 +61,4 @@ public class WorldRouteBenchmarks
         throw new InvalidOperationException("The content set has no world of six levels");
     }
 
-    private static string ContentDirectory()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
-        {
-            if (File.Exists(Path.Combine(folder.FullName, "Zarvento.sln")))
-            {
-                return Path.Combine(folder.FullName, "content");
-            }
-        }
-
-        throw new DirectoryNotFoundException("No Zarvento.sln above " + AppContext.BaseDirectory);
-    }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using BenchmarkDotNet.Attributes;
+using Zarvento.Benchmarks.Support;
 using Zarvento.Game.Assets;
 using Zarvento.Game.Scenes;
 using Zarvento.Platform.Scenes;
@@ -66,17 +67,8 @@ public class BoardSceneFrameBenchmarks
     [Benchmark]
     public void OneFrameOfABoardInPlay() => _host.Step();
 
-    private static string ContentFile(string folder, int id)
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Zarvento.sln")))
-            {
-                return Path.Combine(dir.FullName, "content", folder, id.ToString(CultureInfo.InvariantCulture) + ".json");
-            }
-        }
-        throw new DirectoryNotFoundException("No Zarvento.sln above " + AppContext.BaseDirectory);
-    }
+    private static string ContentFile(string folder, int id) =>
+        Path.Combine(RepositoryFolder.Content, folder, id.ToString(CultureInfo.InvariantCulture) + ".json");
 
     private sealed class Cache(string folder) : ResourceLoadInterface
     {

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Zarvento.Benchmarks.Support;
 
 namespace Zarvento.Benchmarks.Menus;
 
@@ -11,7 +12,7 @@ internal static class PublishedGame
     /// <summary>Publishes the game into <paramref name="folder"/>; the path of its program.</summary>
     public static string Publish(string folder)
     {
-        var project = Path.Combine(RepositoryRoot(), "src", "Zarvento.Game");
+        var project = Path.Combine(RepositoryFolder.Root, "src", "Zarvento.Game");
         var publish = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var argument in new[]
         {
@@ -30,17 +31,5 @@ internal static class PublishedGame
             throw new InvalidOperationException($"Publishing the game failed ({process.ExitCode}):\n{output.Result}\n{errors}");
         }
         return Path.Combine(folder, "Zarvento.Game.dll");
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var at = new DirectoryInfo(AppContext.BaseDirectory); at is not null; at = at.Parent)
-        {
-            if (File.Exists(Path.Combine(at.FullName, "Zarvento.sln")))
-            {
-                return at.FullName;
-            }
-        }
-        throw new DirectoryNotFoundException("No Zarvento.sln above " + AppContext.BaseDirectory);
     }
 }

@@ -5,21 +5,9 @@ namespace Zarvento.Benchmarks.Support;
 /// <summary>The content committed under content/ at the root of the repository: what players meet.</summary>
 internal static class CommittedContent
 {
-    private static readonly Lazy<string> folder = new(() =>
-    {
-        for (var at = new DirectoryInfo(AppContext.BaseDirectory); at is not null; at = at.Parent)
-        {
-            if (File.Exists(Path.Combine(at.FullName, "Zarvento.sln")))
-            {
-                return Path.Combine(at.FullName, "content");
-            }
-        }
-        throw new DirectoryNotFoundException("No Zarvento.sln above " + AppContext.BaseDirectory);
-    });
-
     /// <summary>The world files, in the order of their numbers.</summary>
     public static IReadOnlyList<string> WorldFiles =>
-        Directory.EnumerateFiles(Path.Combine(folder.Value, "worlds"), "*.json")
+        Directory.EnumerateFiles(Path.Combine(RepositoryFolder.Content, "worlds"), "*.json")
             .OrderBy(path => int.Parse(Path.GetFileNameWithoutExtension(path), System.Globalization.CultureInfo.InvariantCulture))
             .ToList();
 
